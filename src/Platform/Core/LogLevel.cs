@@ -1,0 +1,3 @@
+namespace Railway.Platform.Core;
+
+public enum LogLevel { Info, Warning, Error }

@@ -1,0 +1,3 @@
+namespace Railway.Platform.Core;
+
+public readonly record struct LogLine(LogLevel Level, string Text, long Frame);

@@ -1,0 +1,20 @@
+namespace Railway.Platform.Core;
+
+public sealed class Scene
+{
+    internal readonly List<GameObject> roots = new();
+
+    public string Name { get; }
+    public int BuildIndex { get; }
+    public bool IsLoaded { get; internal set; }
+
+    internal Scene(string name, int buildIndex)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public IReadOnlyList<GameObject> RootObjects => roots;
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,3 @@
+namespace Railway.Platform.Input;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
