@@ -33,6 +33,7 @@ public static class Runtime
         AudioSystem.Reset();
         KeyValueStore.Reset();
         Application.Reset();
+        Settings.Reset();
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds; <paramref name="draw"/> runs before the end-of-frame work.</summary>
