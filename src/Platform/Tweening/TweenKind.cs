@@ -1,0 +1,3 @@
+namespace Railway.Platform.Tweening;
+
+internal enum TweenKind { MoveTo, MoveFrom, ScaleTo, ScaleFrom, Value }
