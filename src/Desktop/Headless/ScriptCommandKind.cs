@@ -1,0 +1,14 @@
+namespace Railway.Desktop.Headless;
+
+public enum ScriptCommandKind
+{
+    Click,
+    KeyDown,
+    KeyUp,
+    Press,
+    Move,
+    Release,
+    Dump,
+    Screenshot,
+    Quit,
+}

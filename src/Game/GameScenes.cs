@@ -1,0 +1,36 @@
+using Railway.Platform.Core;
+
+namespace Railway.Game;
+
+/// <summary>
+/// The build list: index 0 the start scene, 1 the menu, then scenes by name. The program and the
+/// tests call <see cref="RegisterAll"/> once before loading anything.
+/// </summary>
+public static class GameScenes
+{
+    public const string Start = "Start";
+    public const string Menu = "Menupage";
+    public const string Showcase = "Showcase";
+
+    public static void RegisterAll()
+    {
+        SceneManager.Register(Start, BuildStart);
+        SceneManager.Register(Menu, BuildShowcase);
+        SceneManager.Register(Showcase, BuildShowcase);
+    }
+
+    // For now the start scene only hands over, on its first frame.
+    static void BuildStart(Scene scene)
+    {
+        new GameObject("StartHandover").AddComponent<Handover>();
+    }
+
+    static void BuildShowcase(Scene scene)
+    {
+    }
+
+    sealed class Handover : Behaviour
+    {
+        public override void Start() => SceneManager.LoadScene(Showcase);
+    }
+}
