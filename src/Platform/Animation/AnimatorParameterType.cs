@@ -1,0 +1,3 @@
+namespace Railway.Platform.Animation;
+
+public enum AnimatorParameterType { Bool, Float, Int, Trigger }
