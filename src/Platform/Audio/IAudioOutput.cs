@@ -29,7 +29,7 @@ public interface IAudioOutput
     /// <summary>A one-shot over whatever the source plays; <paramref name="volume"/> already includes the source's volume.</summary>
     void PlayOneShot(AudioSource source, AudioClip clip, float volume);
 
-    /// <summary>The global listener volume (0..1) and pause.</summary>
+    /// <summary>The global listener volume (0..1) and pause; also called once when the output is installed.</summary>
     void SetListener(float volume, bool paused);
 
     /// <summary>Once per frame after the sources were advanced (stream refills and the like).</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Railway.Platform.Core;
 
 namespace Railway.Platform.Tweening;
@@ -25,6 +26,15 @@ public static class Tween
 
     /// <summary>Jumps to the given scale (when the delay is over), then scales back to the current one.</summary>
     public static void ScaleFrom(GameObject target, TweenArgs args) => TweenSystem.Add(TweenKind.ScaleFrom, target, args, nameof(ScaleFrom));
+
+    /// <summary>World position, all three axes, with the default easing.</summary>
+    public static void MoveTo(GameObject target, Vector3 position, float time) => MoveTo(target, new TweenArgs { Time = time }.WithVector(position));
+
+    public static void MoveFrom(GameObject target, Vector3 position, float time) => MoveFrom(target, new TweenArgs { Time = time }.WithVector(position));
+
+    public static void ScaleTo(GameObject target, Vector3 scale, float time) => ScaleTo(target, new TweenArgs { Time = time }.WithVector(scale));
+
+    public static void ScaleFrom(GameObject target, Vector3 scale, float time) => ScaleFrom(target, new TweenArgs { Time = time }.WithVector(scale));
 
     /// <summary>Runs a number from <paramref name="from"/> to <paramref name="to"/>, calling OnUpdate with it each frame.</summary>
     public static void ValueTo(GameObject owner, float from, float to, TweenArgs args)
