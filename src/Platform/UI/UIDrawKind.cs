@@ -1,0 +1,9 @@
+namespace Railway.Platform.UI;
+
+/// <summary>What a draw item shows.</summary>
+public enum UIDrawKind
+{
+    Image,
+    RawImage,
+    Text,
+}
