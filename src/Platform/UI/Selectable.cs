@@ -12,7 +12,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     Graphic? targetGraphic;
     bool targetGraphicSet;
     float pressedScale = 1f;
-    Color currentTint = Color.White;
+    Color currentTint = Color.White, fadeFromTint = Color.White, fadeToTint = Color.White;
+    float fadeFromScale = 1f, fadeToScale = 1f, fadeElapsed;
     internal float visualScale = 1f;
     internal long stateStamp = -1;
 
@@ -75,20 +76,24 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Applies the state worked out by the pointer pass; <paramref name="instant"/> skips the fade.</summary>
     internal void ApplyState(SelectionState state, float unscaledDt, bool instant)
     {
-        State = state;
         var colors = Colors;
-        var target = colors.For(state);
-        if (instant || colors.FadeDuration <= 0f) currentTint = target;
-        else currentTint = Color.Lerp(currentTint, target, unscaledDt / colors.FadeDuration);
-        // Close enough is there, so the fade ends exactly.
-        if (MathF.Abs(currentTint.R - target.R) + MathF.Abs(currentTint.G - target.G) + MathF.Abs(currentTint.B - target.B) + MathF.Abs(currentTint.A - target.A) < 0.004f)
-            currentTint = target;
+        var targetTint = colors.For(state);
+        float targetScale = state == SelectionState.Pressed ? pressedScale : 1f;
+        if (state != State || targetTint != fadeToTint || targetScale != fadeToScale)
+        {
+            // A new state: fade from wherever the last fade got to.
+            fadeFromTint = currentTint;
+            fadeFromScale = visualScale;
+            fadeToTint = targetTint;
+            fadeToScale = targetScale;
+            fadeElapsed = 0f;
+        }
+        State = state;
+        fadeElapsed += unscaledDt;
+        float t = instant || colors.FadeDuration <= 0f ? 1f : Math.Clamp(fadeElapsed / colors.FadeDuration, 0f, 1f);
+        currentTint = t >= 1f ? targetTint : Color.Lerp(fadeFromTint, targetTint, t);
+        visualScale = t >= 1f ? targetScale : fadeFromScale + (targetScale - fadeFromScale) * t;
         var g = TargetGraphic;
         if (g != null && !g.IsDestroyed) g.tint = TintTarget ? currentTint : Color.White;
-
-        float wantScale = state == SelectionState.Pressed ? pressedScale : 1f;
-        if (instant || colors.FadeDuration <= 0f) visualScale = wantScale;
-        else visualScale += (wantScale - visualScale) * Math.Clamp(unscaledDt / colors.FadeDuration, 0f, 1f);
-        if (MathF.Abs(visualScale - wantScale) < 0.002f) visualScale = wantScale;
     }
 }
