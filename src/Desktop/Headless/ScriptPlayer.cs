@@ -46,9 +46,9 @@ public sealed class ScriptPlayer
             switch (c.Kind)
             {
                 case ScriptCommandKind.Click:
-                    if (!ClickTargets.TryFind(c.Argument, out var at))
+                    if (!ClickTargets.TryFind(c.Argument, out var at, out string problem))
                     {
-                        error = string.Create(CultureInfo.InvariantCulture, $"{c.Where}: no active, hittable element or collider named '{c.Argument}' at {now:0.###} s");
+                        error = string.Create(CultureInfo.InvariantCulture, $"{c.Where}: {problem} at {now:0.###} s");
                         return ScriptOutcome.Failed;
                     }
                     pointer = at;

@@ -4,6 +4,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Railway.Platform.Core;
 using Railway.Platform.Storage;
+using Railway.Platform.UI;
 
 namespace Railway.Desktop.Headless;
 
@@ -96,6 +97,10 @@ public static class StateDump
     /// <summary>The text an object shows: an interface label or a 3D text.</summary>
     static string? ShownText(GameObject go)
     {
+        var label = go.GetComponent<Text>();
+        if (label != null && label.Enabled) return label.Value;
+        var mesh = go.GetComponent<TextMesh>();
+        if (mesh != null && mesh.Enabled) return mesh.Text;
         return null;
     }
 

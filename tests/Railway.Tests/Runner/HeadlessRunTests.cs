@@ -125,6 +125,31 @@ public class HeadlessRunTests : EngineTest
     }
 
     [Fact]
+    public void Click_taps_a_button_by_name_and_the_dump_shows_labels()
+    {
+        SceneManager.Register("Menu", RunnerFixtures.BuildMenu);
+        string script = Script($"at 0.5 click Play\nat 0.5 click Canvas/Play\nat 1 dump {temp.File("mid.json")}\n");
+        var (code, errors) = Run("--scene", "Menu", "--script", script, "--seconds", "1.5");
+        Assert.Equal((0, ""), (code, errors));
+
+        var mid = ReadDump(temp.File("mid.json"));
+        Assert.Equal(2, mid.GetProperty("store").GetProperty("played").GetInt32());
+        var label = mid.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == "Canvas/Label");
+        Assert.Equal("Ready to go", label.GetProperty("text").GetString());
+    }
+
+    [Fact]
+    public void A_locked_button_cannot_be_clicked()
+    {
+        SceneManager.Register("Menu", RunnerFixtures.BuildMenu);
+        string script = Script("at 0 click Locked\n");
+        var (code, errors) = Run("--scene", "Menu", "--script", script);
+        Assert.Equal(2, code);
+        Assert.Equal($"error: {script} line 1 ('at 0 click Locked'): the element named 'Locked' cannot be hit (covered, click-through or not interactable) and no collider has that name at 0 s",
+            errors.TrimEnd());
+    }
+
+    [Fact]
     public void A_name_never_found_by_its_time_ends_the_run_with_code_2()
     {
         string script = Script("# look for a button\nat 0.25 click Missing Button\nat 5 quit\n");

@@ -2,6 +2,9 @@ using System.Globalization;
 using Railway.Platform.Core;
 using Railway.Platform.Input;
 using Railway.Platform.Storage;
+using Railway.Platform.UI;
+using Railway.Platform.Rendering;
+using System.Numerics;
 
 namespace Railway.Tests.Runner;
 
@@ -15,6 +18,35 @@ public static class RunnerFixtures
     public static Mode StaticMode = Mode.Busy;
     public static float StaticNaN = float.NaN;
     public static readonly List<int> NotPlain = new();
+
+    /// <summary>A canvas with a "Play" button that counts its clicks in the store, a locked "Locked" button and a label.</summary>
+    public static void BuildMenu(Scene scene)
+    {
+        var canvasObject = new GameObject("Canvas");
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>();
+        canvasObject.AddComponent<GraphicRaycaster>();
+
+        var play = MakeButton("Play", canvasObject, new Vector2(-200, -100));
+        play.OnClick.AddListener(() => KeyValueStore.SetInt("played", KeyValueStore.GetInt("played") + 1));
+        MakeButton("Locked", canvasObject, new Vector2(200, -100)).Interactable = false;
+
+        var label = new GameObject("Label", canvasObject.Transform);
+        label.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(300, 60));
+        label.AddComponent<Text>(t => t.Value = "Ready to go");
+    }
+
+    static Button MakeButton(string name, GameObject canvas, Vector2 at)
+    {
+        var go = new GameObject(name, canvas.Transform);
+        go.AddComponent<RectTransform>(r =>
+        {
+            r.SizeDelta = new Vector2(160, 80);
+            r.AnchoredPosition = at;
+        });
+        go.AddComponent<Image>(i => i.Color = Color.White);
+        return go.AddComponent<Button>();
+    }
 
     static string F(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
 
