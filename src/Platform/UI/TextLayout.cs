@@ -87,7 +87,8 @@ public sealed class TextLayout
     {
         var scratch = FitScratch;
         scratch.Clear();
-        Break(m, t, wrapLines ? w : float.PositiveInfinity, size, isBold, scratch);
+        // A size that has to split a word does not count as fitting.
+        if (Break(m, t, wrapLines ? w : float.PositiveInfinity, size, isBold, scratch)) return false;
         float lh = m.LineHeight(size);
         float blockH = scratch.Count == 0 ? 0f : lh + (scratch.Count - 1) * lh * lineSpacing;
         if (blockH > h + 0.5f) return false;
@@ -100,27 +101,31 @@ public sealed class TextLayout
     static List<TextLine> FitScratch => fitScratch ??= new List<TextLine>();
 
     /// <summary>Greedy breaking at spaces and newlines; a word wider than the line is broken between characters.</summary>
-    internal static void Break(ITextMeasurer m, string t, float maxWidth, float size, bool isBold, List<TextLine> into)
+    /// <returns>Whether some word had to be split.</returns>
+    internal static bool Break(ITextMeasurer m, string t, float maxWidth, float size, bool isBold, List<TextLine> into)
     {
+        bool split = false;
         int start = 0;
         while (true)
         {
             int nl = t.IndexOf('\n', start);
             int end = nl < 0 ? t.Length : nl;
             int paraEnd = end > start && t[end - 1] == '\r' ? end - 1 : end;
-            BreakParagraph(m, t, start, paraEnd, maxWidth, size, isBold, into);
+            split |= BreakParagraph(m, t, start, paraEnd, maxWidth, size, isBold, into);
             if (nl < 0) break;
             start = nl + 1;
         }
+        return split;
     }
 
-    static void BreakParagraph(ITextMeasurer m, string t, int start, int end, float maxWidth, float size, bool isBold, List<TextLine> into)
+    static bool BreakParagraph(ITextMeasurer m, string t, int start, int end, float maxWidth, float size, bool isBold, List<TextLine> into)
     {
         if (float.IsPositiveInfinity(maxWidth) || m.MeasureWidth(t.AsSpan(start, end - start), size, isBold) <= maxWidth)
         {
             Add(m, t, start, end, size, isBold, into);
-            return;
+            return false;
         }
+        bool split = false;
         int lineStart = start;
         while (lineStart < end)
         {
@@ -143,11 +148,13 @@ public sealed class TextLayout
                 lineEnd = skip + 1;
                 while (lineEnd < end && t[lineEnd] != ' ' && m.MeasureWidth(t.AsSpan(skip, lineEnd + 1 - skip), size, isBold) <= maxWidth) lineEnd++;
                 lineStart = skip;
+                split |= lineEnd < end && t[lineEnd] != ' ';
             }
             Add(m, t, lineStart, lineEnd, size, isBold, into);
             lineStart = lineEnd;
             while (lineStart < end && t[lineStart] == ' ') lineStart++;
         }
+        return split;
     }
 
     static void Add(ITextMeasurer m, string t, int start, int end, float size, bool isBold, List<TextLine> into)
