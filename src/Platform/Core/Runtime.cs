@@ -1,6 +1,7 @@
 using Railway.Platform.Audio;
 using Railway.Platform.Input;
 using Railway.Platform.Physics;
+using Railway.Platform.Rendering;
 using Railway.Platform.Storage;
 using Railway.Platform.Tweening;
 using Railway.Platform.UI;
@@ -31,6 +32,7 @@ public static class Runtime
         UISystem.Reset();
         TweenSystem.Reset();
         AudioSystem.Reset();
+        RenderSystem.Reset();
         KeyValueStore.Reset();
         Application.Reset();
         Settings.Reset();
