@@ -1,0 +1,172 @@
+using Raylib_cs;
+using Railway.Desktop.Headless;
+using Railway.Platform.Audio;
+using Railway.Platform.Core;
+using Railway.Platform.UI;
+
+namespace Railway.Desktop.Window;
+
+/// <summary>
+/// The game's window: opens it, feeds its input to the engine, draws the cameras and the interface, takes
+/// screenshots, plays sound when there is a device. The frame loop belongs to the caller:
+/// <c>host.PollInput(); Runtime.Frame(host.NextFrameTime(), host.Draw);</c>
+/// Needs a display (under CI, Xvfb); without one raylib ends the process.
+/// </summary>
+public sealed class WindowHost : IFrameHost
+{
+    const int TargetFps = 60;
+    const float MaxFrameTime = 0.1f;
+
+    static readonly int[] Codepoints = BuildCodepoints();
+
+    readonly FontFace regular, bold;
+    readonly GpuTextureCache textures = new();
+    readonly SceneRenderer scene;
+    readonly UIRenderer ui;
+    readonly RaylibAudioOutput? audio;
+    readonly ITextMeasurer previousMeasurer;
+    bool audioDevice, disposed, firstFrame = true;
+
+    public WindowHost(int width = 1280, int height = 720, string title = Application.ProductName)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Math.Max(64, width), Math.Max(64, height), title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened");
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFps);
+        Raylib.SetWindowMinSize(320, 180);
+        Screen.Width = Raylib.GetScreenWidth();
+        Screen.Height = Raylib.GetScreenHeight();
+
+        regular = FontFace.Load(FindFont("DejaVuSans.ttf"), Codepoints);
+        bold = FontFace.Load(FindFont("DejaVuSans-Bold.ttf") ?? FindFont("DejaVuSans.ttf"), Codepoints);
+        Log.Info($"Window {Screen.Width}x{Screen.Height}, font {regular.Source}");
+        previousMeasurer = TextMetrics.Measurer;
+        TextMetrics.Measurer = new FontMeasurer(regular, bold);
+
+        scene = new SceneRenderer(textures, regular);
+        ui = new UIRenderer(textures, regular, bold);
+
+        Raylib.InitAudioDevice();
+        audioDevice = Raylib.IsAudioDeviceReady();
+        if (audioDevice)
+        {
+            audio = new RaylibAudioOutput();
+            AudioSystem.Output = audio;
+        }
+        else Log.Info("No audio device: the game runs silent");
+    }
+
+    public bool HasWindow => true;
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    /// <summary>Seconds the last frame took, as raylib measured it.</summary>
+    public float FrameTime => Raylib.GetFrameTime();
+
+    /// <summary>Meshes and images drawn in the last frame (for the frame benchmark and logs).</summary>
+    public int DrawCalls => scene.DrawCalls;
+
+    public bool AudioDeviceReady => audioDevice;
+
+    public float NextFrameTime()
+    {
+        if (firstFrame) { firstFrame = false; return 1f / TargetFps; }
+        float dt = Raylib.GetFrameTime();
+        return float.IsFinite(dt) ? Math.Clamp(dt, 0f, MaxFrameTime) : 1f / TargetFps;
+    }
+
+    public void PollInput() => RaylibInput.Poll();
+
+    public void Draw()
+    {
+        Raylib.BeginDrawing();
+        try { Render(); }
+        finally
+        {
+            Raylib.EndDrawing();
+            textures.EndFrame();
+        }
+    }
+
+    void Render()
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Raylib.ClearBackground(new Color(0, 0, 0, 255));
+        scene.DrawCameras(w, h);
+        try { ui.Draw(); }
+        catch (Exception e) { Log.Error($"Interface drawing failed: {e.GetType().Name}: {e.Message}"); }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>
+    /// Saves the current picture as an image file (the format from the extension, PNG if unsure). The frame is
+    /// drawn again into the back buffer and read from there: what was shown is gone after the buffer swap.
+    /// </summary>
+    public bool Screenshot(string fullPath)
+    {
+        try
+        {
+            string path = Path.GetFullPath(fullPath);
+            string? dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            Render();
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (ok) Log.Info($"Screenshot saved to '{path}'");
+            else Log.Error($"Screenshot '{path}' could not be written");
+            return ok;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Screenshot '{fullPath}' failed: {e.GetType().Name}: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (audio != null)
+        {
+            if (ReferenceEquals(AudioSystem.Output, audio)) AudioSystem.Output = null!;
+            audio.Dispose();
+        }
+        if (audioDevice) Raylib.CloseAudioDevice();
+        TextMetrics.Measurer = previousMeasurer;
+        RaylibInput.Reset();
+        scene.Dispose();
+        textures.Dispose();
+        regular.Dispose();
+        bold.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    static string? FindFont(string fileName)
+    {
+        foreach (var root in new[] { "/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".fonts") })
+        {
+            if (!Directory.Exists(root)) continue;
+            try
+            {
+                foreach (var f in Directory.EnumerateFiles(root, fileName, SearchOption.AllDirectories)) return f;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        return null;
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and the few symbols the game's texts use.</summary>
+    static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        foreach (char c in "•…–—‘’“”€£¥©®™✓✔✗✘★☆♥♪←↑→↓▲▼▶◀■□●○×÷±°²³½¼¾€") if (!list.Contains(c)) list.Add(c);
+        return list.ToArray();
+    }
+}
