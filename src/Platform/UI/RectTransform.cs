@@ -86,6 +86,22 @@ public sealed class RectTransform : Component
         AnchorMax = max;
     }
 
+    /// <summary>Anchors both corners to one point of the parent (a fixed-size element).</summary>
+    public void SetAnchor(Vector2 anchor)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+    }
+
+    /// <summary>One call for a fixed-size element: anchor point in the parent, pivot, position from the anchor, size.</summary>
+    public void Place(Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        SetAnchor(anchor);
+        Pivot = pivot;
+        SizeDelta = size;
+        AnchoredPosition = position;
+    }
+
     /// <summary>Fills the parent, inset on every side by <paramref name="inset"/> canvas units.</summary>
     public void Stretch(float inset = 0f)
     {

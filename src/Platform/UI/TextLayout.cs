@@ -27,7 +27,7 @@ public sealed class TextLayout
 
     internal bool Matches(string t, float w, float h, float size, bool fit, float min, float max, bool wrapLines, bool cut,
         TextAnchor align, float lineSpacing, bool isBold) =>
-        ReferenceEquals(text, t) && rectW == w && rectH == h && sizePx == size && bestFit == fit && minPx == min && maxPx == max
+        string.Equals(text, t, StringComparison.Ordinal) && rectW == w && rectH == h && sizePx == size && bestFit == fit && minPx == min && maxPx == max
         && wrap == wrapLines && truncate == cut && anchor == align && spacing == lineSpacing && bold == isBold
         && measurerVersion == TextMetrics.Version;
 
