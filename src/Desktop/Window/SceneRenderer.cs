@@ -331,11 +331,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var sb = side * (0.5f * (trail.StartWidth + (trail.EndWidth - trail.StartWidth) * fb));
                 var ca = RaylibColors.ToRl(Color.Lerp(trail.StartColor, trail.EndColor, fa));
                 var cb = RaylibColors.ToRl(Color.Lerp(trail.StartColor, trail.EndColor, fb));
-                Rlgl.CheckRenderBatchLimit(6);
+                Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-                Rlgl.Begin(DrawMode.Triangles);
-                Vertex(a - sa, ca); Vertex(a + sa, ca); Vertex(b + sb, cb);
-                Vertex(a - sa, ca); Vertex(b + sb, cb); Vertex(b - sb, cb);
+                Rlgl.Begin(DrawMode.Quads);
+                Vertex(a - sa, ca); Vertex(a + sa, ca); Vertex(b + sb, cb); Vertex(b - sb, cb);
                 Rlgl.End();
             }
         }

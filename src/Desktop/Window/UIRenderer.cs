@@ -179,14 +179,16 @@ internal sealed class UIRenderer
 
         float cx = r.X + r.Width * 0.5f, cy = r.Y + r.Height * 0.5f;
         float cu = uv.X + uv.Width * 0.5f, cv = uv.Y + uv.Height * 0.5f;
-        Begin(tex, DrawMode.Triangles);
+        // Each slice is a quad with its last corner doubled: rlgl keeps the texture only within quad batches.
+        Begin(tex);
         for (int i = 0; i + 1 < count; i++)
         {
-            Rlgl.CheckRenderBatchLimit(3);
+            Rlgl.CheckRenderBatchLimit(4);
             var a = fan[i];
             var b = fan[i + 1];
             Vertex(cx, cy, cu, cv, color);
             Vertex(cx + a.X * r.Width * 0.5f, cy + a.Y * r.Height * 0.5f, cu + a.X * uv.Width * 0.5f, cv + a.Y * uv.Height * 0.5f, color);
+            Vertex(cx + b.X * r.Width * 0.5f, cy + b.Y * r.Height * 0.5f, cu + b.X * uv.Width * 0.5f, cv + b.Y * uv.Height * 0.5f, color);
             Vertex(cx + b.X * r.Width * 0.5f, cy + b.Y * r.Height * 0.5f, cu + b.X * uv.Width * 0.5f, cv + b.Y * uv.Height * 0.5f, color);
         }
         End();
@@ -234,10 +236,11 @@ internal sealed class UIRenderer
 
     // ---- Immediate-mode helpers ----
 
-    static void Begin(RlTexture tex, DrawMode mode = DrawMode.Quads)
+    /// <summary>Textured quads. The texture is set first: starting a batch of another mode would reset it.</summary>
+    static void Begin(RlTexture tex)
     {
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(mode);
+        Rlgl.Begin(DrawMode.Quads);
     }
 
     static void End()
