@@ -38,7 +38,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly int locTint, locUv, locLightDir, locLightColor, locAmbient, locUnlit, locFogColor, locFogRange, locCameraPlane;
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures;
-    readonly FontFace font;
+    readonly FontFace font, boldFont;
     readonly List<PendingDraw> transparent = new();
     readonly List<TextMesh> textMeshes = new();
     readonly Vector4[] planes = new Vector4[6];
@@ -51,10 +51,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
-    public SceneRenderer(GpuTextureCache textures, FontFace font)
+    public SceneRenderer(GpuTextureCache textures, FontFace font, FontFace boldFont)
     {
         this.textures = textures;
         this.font = font;
+        this.boldFont = boldFont;
         shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         if (!Raylib.IsShaderValid(shader)) Log.Error("Renderer: the lit shader did not compile; meshes draw with raylib's default shader");
         material = Raylib.LoadMaterialDefault();
@@ -373,12 +374,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             float perUnit = cam.Orthographic ? pixelsPerUnitAtOne : pixelsPerUnitAtOne / screen.Z;
             float lineHeight = tm.WorldLineHeight * MathF.Abs(tm.Transform.LossyScale.Y) * perUnit;
             if (lineHeight < 2f || lineHeight > 2000f) continue;
-            DrawTextBlock(tm.Text, tm.Anchor, new Vector2(screen.X, Screen.Height - screen.Y), lineHeight, tm.LineSpacing, RaylibColors.ToRl(tm.Color));
+            DrawTextBlock(tm.Bold ? boldFont : font, tm.Text, tm.Anchor, new Vector2(screen.X, Screen.Height - screen.Y), lineHeight, tm.LineSpacing, RaylibColors.ToRl(tm.Color));
         }
     }
 
     /// <summary>Lines of <paramref name="text"/> placed so the anchor point of the block sits at <paramref name="at"/> (window pixels, y down).</summary>
-    void DrawTextBlock(string text, TextAnchor anchor, Vector2 at, float fontSize, float lineSpacing, RlColor color)
+    static void DrawTextBlock(FontFace font, string text, TextAnchor anchor, Vector2 at, float fontSize, float lineSpacing, RlColor color)
     {
         float pitch = fontSize * lineSpacing;
         int lines = 1;

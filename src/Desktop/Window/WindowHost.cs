@@ -29,6 +29,8 @@ public sealed class WindowHost : IFrameHost
 
     public WindowHost(int width = 1280, int height = 720, string title = Application.ProductName)
     {
+        // raylib kills the process when it finds no display; fail in a way the caller can report instead.
+        if (!HasDisplay) throw new InvalidOperationException("No display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); run under Xvfb or use --headless");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Math.Max(64, width), Math.Max(64, height), title);
@@ -46,7 +48,7 @@ public sealed class WindowHost : IFrameHost
         previousMeasurer = TextMetrics.Measurer;
         TextMetrics.Measurer = new FontMeasurer(regular, bold);
 
-        scene = new SceneRenderer(textures, regular);
+        scene = new SceneRenderer(textures, regular, bold);
         ui = new UIRenderer(textures, regular, bold);
 
         Raylib.InitAudioDevice();
@@ -58,6 +60,12 @@ public sealed class WindowHost : IFrameHost
         }
         else Log.Info("No audio device: the game runs silent");
     }
+
+    /// <summary>False on Linux without an X or Wayland display, where opening a window would end the process.</summary>
+    public static bool HasDisplay =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     public bool HasWindow => true;
 

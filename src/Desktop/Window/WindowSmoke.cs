@@ -9,20 +9,30 @@ namespace Railway.Desktop.Window;
 /// </summary>
 public static class WindowSmoke
 {
-    /// <summary>0 when the screenshot was written, 1 otherwise.</summary>
+    /// <summary>0 when the screenshot was written, 1 otherwise (with a log line saying why).</summary>
     public static int Run(string screenshotPath, int frames = 30)
     {
         Runtime.Reset();
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-        using var host = new WindowHost();
-        SceneManager.LoadNow(ShowcaseScene.Name);
-        for (int i = 0; i < frames && !host.ShouldClose; i++)
+        WindowHost host;
+        try { host = new WindowHost(); }
+        catch (Exception e)
         {
-            host.PollInput();
-            Runtime.Frame(host.NextFrameTime(), host.Draw);
+            Log.Error($"Window smoke: {e.Message}");
+            return 1;
         }
-        bool ok = host.Screenshot(screenshotPath);
-        Runtime.Shutdown();
-        return ok ? 0 : 1;
+        using (host)
+        {
+            SceneManager.LoadNow(ShowcaseScene.Name);
+            Action draw = host.Draw;
+            for (int i = 0; i < frames && !host.ShouldClose; i++)
+            {
+                host.PollInput();
+                Runtime.Frame(host.NextFrameTime(), draw);
+            }
+            bool ok = host.Screenshot(screenshotPath);
+            Runtime.Shutdown();
+            return ok ? 0 : 1;
+        }
     }
 }
