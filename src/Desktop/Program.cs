@@ -1,6 +1,9 @@
 using System.Globalization;
+using Raylib_cs;
 using Railway.Desktop.Headless;
+using Railway.Desktop.Window;
 using Railway.Game;
+using Railway.Platform.Core;
 
 namespace Railway.Desktop;
 
@@ -22,6 +25,12 @@ public static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return GameRunner.ExitOk;
         }
+        if (!options.Headless && !WindowHost.HasDisplay)
+        {
+            // Opening a window without a display ends the process outright, so say so first.
+            Console.Error.WriteLine("error: no display to open the window on (DISPLAY and WAYLAND_DISPLAY are unset); use xvfb-run, or --headless");
+            return GameRunner.ExitFailure;
+        }
         try
         {
             GameScenes.RegisterAll();
@@ -31,6 +40,35 @@ public static class Program
             Console.Error.WriteLine($"error: the scenes could not be registered: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
             return GameRunner.ExitFailure;
         }
-        return GameRunner.Run(options, Console.Error, static () => new HeadlessHost());
+        bool scripted = options.ScriptPath != null;
+        return GameRunner.Run(options, Console.Error, () =>
+        {
+            var window = new WindowHost();
+            return scripted ? new ScriptedWindow(window) : window;
+        });
+    }
+
+    /// <summary>
+    /// While a script plays, it alone drives the input (the machine's keyboard and mouse would undo its
+    /// held keys and pointer every frame); the screen size still follows the window.
+    /// </summary>
+    sealed class ScriptedWindow : IFrameHost
+    {
+        readonly WindowHost window;
+
+        public ScriptedWindow(WindowHost window) => this.window = window;
+
+        public bool HasWindow => true;
+        public bool ShouldClose => window.ShouldClose;
+        public float NextFrameTime() => window.NextFrameTime();
+        public void Draw() => window.Draw();
+        public bool Screenshot(string path) => window.Screenshot(path);
+        public void Dispose() => window.Dispose();
+
+        public void PollInput()
+        {
+            Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+            Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Railway.Game.Scenes;
 using Railway.Platform.Core;
 
 namespace Railway.Game;
@@ -10,23 +11,20 @@ public static class GameScenes
 {
     public const string Start = "Start";
     public const string Menu = "Menupage";
-    public const string Showcase = "Showcase";
+    public const string Showcase = ShowcaseScene.Name;
 
     public static void RegisterAll()
     {
         SceneManager.Register(Start, BuildStart);
-        SceneManager.Register(Menu, BuildShowcase);
-        SceneManager.Register(Showcase, BuildShowcase);
+        // The menu is not built yet: it shows the showcase meanwhile.
+        SceneManager.Register(Menu, ShowcaseScene.Build);
+        SceneManager.Register(Showcase, ShowcaseScene.Build);
     }
 
     // For now the start scene only hands over, on its first frame.
     static void BuildStart(Scene scene)
     {
         new GameObject("StartHandover").AddComponent<Handover>();
-    }
-
-    static void BuildShowcase(Scene scene)
-    {
     }
 
     sealed class Handover : Behaviour

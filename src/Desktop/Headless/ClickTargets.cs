@@ -1,4 +1,7 @@
 using System.Numerics;
+using Railway.Platform.Core;
+using Railway.Platform.Physics;
+using Railway.Platform.Rendering;
 using Railway.Platform.UI;
 
 namespace Railway.Desktop.Headless;
@@ -15,9 +18,42 @@ public static class ClickTargets
         problem = "";
         bool exists = UIQuery.FindClickTarget(name, out screenPoint, out bool hittable);
         if (exists && hittable) return true;
+        if (TryFindCollider(name, out var colliderPoint, out bool seen))
+        {
+            screenPoint = colliderPoint;
+            return true;
+        }
         problem = exists
             ? $"the element named '{name}' cannot be hit (covered, click-through or not interactable) and no collider has that name"
-            : $"no active, hittable element or collider named '{name}'";
+            : seen
+                ? $"the collider named '{name}' is not in front of any camera that renders its layer"
+                : $"no active, hittable element or collider named '{name}'";
+        return false;
+    }
+
+    /// <summary>
+    /// The first active object named <paramref name="name"/> with an enabled collider, its bounds centre
+    /// projected through the enabled camera of highest depth whose culling mask has the object's layer.
+    /// </summary>
+    static bool TryFindCollider(string name, out Vector2 screenPoint, out bool seen)
+    {
+        screenPoint = default;
+        seen = false;
+        foreach (var collider in GameObject.FindObjectsOfType<Collider>())
+        {
+            if (!collider.Enabled || collider.GameObject.Name != name) continue;
+            seen = true;
+            var go = collider.GameObject;
+            Camera? best = null;
+            foreach (var camera in Camera.AllCameras)
+                if (camera.RendersLayer(go.Layer) && (best == null || camera.Depth >= best.Depth)) best = camera;
+            if (best == null) continue;
+            collider.GetWorldBounds(out var min, out var max);
+            var p = best.WorldToScreenPoint((min + max) * 0.5f);
+            if (p.Z <= 0f || !float.IsFinite(p.X) || !float.IsFinite(p.Y)) continue;
+            screenPoint = new Vector2(p.X, p.Y);
+            return true;
+        }
         return false;
     }
 }

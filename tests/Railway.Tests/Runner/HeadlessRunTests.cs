@@ -150,6 +150,28 @@ public class HeadlessRunTests : EngineTest
     }
 
     [Fact]
+    public void Click_on_a_hud_collider_projects_it_through_the_deepest_camera_that_renders_its_layer()
+    {
+        SceneManager.Register("Hud", RunnerFixtures.BuildHud);
+        string script = Script($"at 0.1 click Horn\nat 0.2 dump {temp.File("mid.json")}\n");
+        var (code, errors) = Run("--scene", "Hud", "--script", script, "--seconds", "0.3");
+        Assert.Equal((0, ""), (code, errors));
+        // The HUD camera looks straight at the horn: the tap lands in the middle of the screen.
+        Assert.Contains("down 640 360 at frame 7", LogOf(ReadDump(temp.File("mid.json"))));
+    }
+
+    [Theory]
+    [InlineData("Behind", "the collider named 'Behind' is not in front of any camera that renders its layer")]
+    [InlineData("Muted", "no active, hittable element or collider named 'Muted'")]
+    public void Colliders_that_cannot_be_tapped_end_the_run(string name, string problem)
+    {
+        SceneManager.Register("Hud", RunnerFixtures.BuildHud);
+        string script = Script($"at 0 click {name}\n");
+        var (code, errors) = Run("--scene", "Hud", "--script", script);
+        Assert.Equal((2, $"error: {script} line 1 ('at 0 click {name}'): {problem} at 0 s"), (code, errors.TrimEnd()));
+    }
+
+    [Fact]
     public void A_name_never_found_by_its_time_ends_the_run_with_code_2()
     {
         string script = Script("# look for a button\nat 0.25 click Missing Button\nat 5 quit\n");

@@ -5,6 +5,7 @@ using Railway.Platform.Storage;
 using Railway.Platform.UI;
 using Railway.Platform.Rendering;
 using System.Numerics;
+using Railway.Platform.Physics;
 
 namespace Railway.Tests.Runner;
 
@@ -34,6 +35,39 @@ public static class RunnerFixtures
         var label = new GameObject("Label", canvasObject.Transform);
         label.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(300, 60));
         label.AddComponent<Text>(t => t.Value = "Ready to go");
+    }
+
+    /// <summary>
+    /// A HUD camera on layer 5 at depth 1, a higher camera that does not render layer 5, a world camera,
+    /// and colliders: "Horn" (layer 5, right of centre, off-centre collider), "Behind" (behind the cameras),
+    /// "Muted" (collider disabled).
+    /// </summary>
+    public static void BuildHud(Scene scene)
+    {
+        var world = new GameObject("WorldCamera");
+        world.Transform.Position = new Vector3(100, 0, -10);
+        world.AddComponent<Camera>(c => c.Depth = 0);
+
+        var hud = new GameObject("HudCamera");
+        hud.Transform.Position = new Vector3(0, 0, -10);
+        hud.AddComponent<Camera>(c => { c.Depth = 1; c.CullingMask = 1 << 5; });
+
+        var top = new GameObject("TopCamera");
+        top.Transform.Position = new Vector3(0, 50, -10);
+        top.AddComponent<Camera>(c => { c.Depth = 2; c.CullingMask = ~(1 << 5); });
+
+        var horn = new GameObject("Horn") { Layer = 5 };
+        horn.Transform.Position = new Vector3(0, 0, 0);
+        horn.AddComponent<BoxCollider>(b => { b.Size = Vector3.One; b.Center = Vector3.Zero; });
+
+        var behind = new GameObject("Behind") { Layer = 5 };
+        behind.Transform.Position = new Vector3(0, 0, -30);
+        behind.AddComponent<BoxCollider>();
+
+        var muted = new GameObject("Muted") { Layer = 5 };
+        muted.AddComponent<BoxCollider>(b => b.Enabled = false);
+
+        new GameObject("Recorder").AddComponent<InputRecorder>();
     }
 
     static Button MakeButton(string name, GameObject canvas, Vector2 at)
