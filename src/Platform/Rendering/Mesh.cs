@@ -73,7 +73,12 @@ public sealed class Mesh
         Triangles = t;
     }
 
-    public void MarkModified() => Version++;
+    /// <summary>After editing arrays in place: the bounds are measured again and the renderer re-uploads.</summary>
+    public void MarkModified()
+    {
+        RecalculateBounds();
+        Version++;
+    }
 
     public void Clear()
     {

@@ -78,6 +78,7 @@ public class MeshTests : EngineTest
         m.Vertices[0] = new Vector3(9, 9, 9);
         m.MarkModified();
         Assert.True(m.Version > v1);
+        Assert.Equal(new Vector3(9, 9, 9), m.Bounds.Max);
     }
 
     [Fact]
