@@ -26,7 +26,7 @@ public static class ShowcaseScene
         RenderSettings.FogEnd = 260f;
 
         var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Rotation.Euler(50f, -35f, 0f);
+        sun.Transform.Rotation = Rotation.Euler(48f, 50f, 0f);
         sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.96f, 0.88f); l.Intensity = 0.85f; });
 
         var ground = new GameObject("Ground");
