@@ -34,6 +34,7 @@ public sealed class RailFollower : Behaviour
     internal float lateral;
     internal Vector3 angularVelocity;
     internal double odometer;
+    internal double loneSpeed;     // forward speed set before the follower joins a chain
 
     /// <summary>The track to ride; null picks the nearest active track when the body is placed.</summary>
     public Track? Track
@@ -70,11 +71,12 @@ public sealed class RailFollower : Behaviour
     /// <summary>Speed along the body's own forward axis (negative when backing), shared by the coupled chain.</summary>
     public float Speed
     {
-        get => chain == null || chain.IsFrozen ? 0f : (float)(chain.Speed * sigma);
+        get => chain == null ? (float)loneSpeed : chain.IsFrozen ? 0f : (float)(chain.Speed * sigma);
         set
         {
             if (!float.IsFinite(value)) { Log.Error($"{this}: speed {value} is not finite"); return; }
             if (chain != null) chain.Speed = value * sigma;
+            else loneSpeed = value;
         }
     }
 
@@ -192,8 +194,10 @@ public sealed class RailFollower : Behaviour
 
     internal void SetWorldVelocity(Vector3 v)
     {
-        if (!placed || chain == null) return;
-        chain.Speed = Vector3.Dot(v, Forward) * sigma;
+        if (!placed) return;
+        float along = Vector3.Dot(v, Forward);
+        if (chain != null) chain.Speed = along * sigma;
+        else loneSpeed = along;
     }
 
     public override void OnEnable() => RailSystem.Register(this);

@@ -156,7 +156,7 @@ internal static class RailSystem
         dirty = false;
         oldSpeed.Clear();
         foreach (var f in followers)
-            oldSpeed[f] = f.chain == null || f.chain.IsFrozen ? 0.0 : f.chain.Speed * f.sigma;
+            oldSpeed[f] = f.chain == null ? f.loneSpeed : f.chain.IsFrozen ? 0.0 : f.chain.Speed * f.sigma;
 
         bodyIndex.Clear();
         parents.Clear();
@@ -172,7 +172,7 @@ internal static class RailSystem
 
         var oldChains = chains.ToArray();
         chains.Clear();
-        foreach (var f in followers) f.chain = null;
+        foreach (var f in followers) { f.chain = null; f.loneSpeed = 0; }
 
         // Group followers by their component, in follower order (deterministic).
         var done = new HashSet<RailFollower>();
@@ -327,8 +327,12 @@ internal static class RailSystem
         // Old headings for the turn rate.
         double want = chain.Speed * dt;
         double moved = want == 0 ? 0 : Move(chain, want, dt);
-        chain.AtEnd = want != 0 && Math.Abs(moved) < Math.Abs(want) - 1e-9;
-        if (chain.AtEnd) chain.Speed = 0;
+        if (want != 0)
+        {
+            // Stays set while the chain rests against the end.
+            chain.AtEnd = Math.Abs(moved) < Math.Abs(want) - 1e-9;
+            if (chain.AtEnd) chain.Speed = 0;
+        }
 
         foreach (var f in members)
         {
