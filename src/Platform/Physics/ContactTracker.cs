@@ -122,6 +122,7 @@ internal static class ContactTracker
             for (int k = 0; k < cols.Count; k++)
             {
                 var c = cols[k];
+                if (c.IsDestroyed) continue;
                 var s = c.shape;
                 if (s == null || s.RigidBody != jb) continue;
                 s.CalculateBoundingBox(ori, pos, out var box);
@@ -138,7 +139,7 @@ internal static class ContactTracker
                     var oj = o.RigidBody;
                     if (oj == null || oj == jb) continue;
                     var other = o.Owner;
-                    if (!other.enrolled) continue;
+                    if (!other.enrolled || other.IsDestroyed) continue;
                     var ob = other.body;
                     bool trigger = s.IsTrigger || o.IsTrigger;
                     if (!trigger)

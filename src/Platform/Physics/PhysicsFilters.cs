@@ -43,7 +43,7 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
 
     /// <summary>Whether two solid colliders may touch at all.</summary>
     public bool MayTouch(Collider a, Collider b) =>
-        a.enrolled && b.enrolled && Physics.LayersCollide(a.GameObject.Layer, b.GameObject.Layer) && !IsJointed(a.body, b.body);
+        a.enrolled && b.enrolled && !a.IsDestroyed && !b.IsDestroyed && Physics.LayersCollide(a.GameObject.Layer, b.GameObject.Layer) && !IsJointed(a.body, b.body);
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {

@@ -14,7 +14,7 @@ internal static class PhysicsQueries
     static readonly List<RaycastHit> scratch = new(64);
 
     static bool Accept(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape s && s.Owner.enrolled && (mask & (1 << s.Owner.GameObject.Layer)) != 0 &&
+        proxy is ColliderShape s && s.Owner.enrolled && !s.Owner.IsDestroyed && (mask & (1 << s.Owner.GameObject.Layer)) != 0 &&
         (Physics.QueriesHitTriggers || !s.IsTrigger);
 
     internal static RaycastHit MakeHit(Collider c, Ray ray, float distance, JVector normal)

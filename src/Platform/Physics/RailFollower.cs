@@ -65,6 +65,11 @@ public sealed class RailFollower : Behaviour
         {
             if (!float.IsFinite(value.X) || !float.IsFinite(value.Y)) { Log.Error($"{this}: offset {value} is not finite"); return; }
             offset = value;
+            if (placed && body?.jb != null)
+            {
+                ComputePose(out var p, out var q, out _);
+                PhysicsSystem.PutBody(body, p, q);
+            }
         }
     }
 

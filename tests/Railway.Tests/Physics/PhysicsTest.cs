@@ -39,6 +39,8 @@ public sealed class Recorder : Behaviour
 {
     public readonly List<string> Events = new();
     public Vector3 LastRelativeVelocity;
+    /// <summary>Relative velocity at the first collision enter with each other object.</summary>
+    public readonly Dictionary<string, Vector3> FirstImpact = new();
     public Vector3 LastNormal;
 
     public int Count(string kind) => Events.Count(e => e.StartsWith(kind + ":", StringComparison.Ordinal));
@@ -52,6 +54,7 @@ public sealed class Recorder : Behaviour
     {
         Events.Add("CollisionEnter:" + c.GameObject.Name);
         LastRelativeVelocity = c.RelativeVelocity;
+        FirstImpact.TryAdd(c.GameObject.Name, c.RelativeVelocity);
         LastNormal = c.Normal;
     }
 
