@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Railway.Desktop.Headless;
 using Railway.Desktop.Window;
@@ -40,6 +41,18 @@ public static class Program
             Console.Error.WriteLine($"error: the scenes could not be registered: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
             return GameRunner.ExitFailure;
         }
+        // The first Ctrl+C (or a kill) ends the run like a quit: the store saved, the dump written.
+        // A second one ends the process at once.
+        int interrupts = 0;
+        void Interrupt(PosixSignalContext context)
+        {
+            if (Interlocked.Increment(ref interrupts) > 1) return;
+            context.Cancel = true;
+            MainThread.Post(Application.Quit);
+        }
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
+
         bool scripted = options.ScriptPath != null;
         return GameRunner.Run(options, Console.Error, () =>
         {
