@@ -12,6 +12,7 @@ public static class GameScenes
     public const string Start = "Start";
     public const string Menu = "Menupage";
     public const string Showcase = ShowcaseScene.Name;
+    public const string TestTrack = TestTrackScene.Name;
 
     public static void RegisterAll()
     {
@@ -19,6 +20,7 @@ public static class GameScenes
         // The menu is not built yet: it shows the showcase meanwhile.
         SceneManager.Register(Menu, ShowcaseScene.Build);
         SceneManager.Register(Showcase, ShowcaseScene.Build);
+        SceneManager.Register(TestTrack, TestTrackScene.Build);
     }
 
     // For now the start scene only hands over, on its first frame.

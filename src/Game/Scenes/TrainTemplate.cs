@@ -1,0 +1,263 @@
+using System.Numerics;
+using Railway.Game.Gameplay;
+using Railway.Platform.Animation;
+using Railway.Platform.Audio;
+using Railway.Platform.Core;
+using Railway.Platform.Mathematics;
+using Railway.Platform.Physics;
+using Railway.Platform.Rendering;
+
+namespace Railway.Game.Scenes;
+
+/// <summary>
+/// The "Train" template: a locomotive (five selectable models) standing ahead of four coaches,
+/// the coupling object behind the locomotive, the camera and cab markers, nine sound sources.
+/// The locomotive backs onto the coaches and couples; until then only it is driven.
+/// </summary>
+public static class TrainTemplate
+{
+    public const string Name = "Train";
+    public const string PlayerBodyTag = "Playerbhogies";
+    public const string AttachTag = "AttachEngine";
+    public const int WheelLayer = 8;
+    public const int CoachCount = 4;
+
+    /// <summary>Where the coaches stand behind the locomotive, along the root's z.</summary>
+    public static float CoachCentre(int i) => -50f - i * (TrainModels.CoachLength + 1f);
+    public const float CouplerOffset = -(TrainModels.LocoLength / 2f + 0.7f);
+
+    public static void Register() => Templates.Register(Name, Build);
+
+    public static GameObject Build()
+    {
+        var root = new GameObject(Name);
+        var engine = root.AddComponent<Engine>();
+        engine.Speed = 5f;
+        engine.Maxspeed = 25f;
+
+        // The locomotive: lead body, models, markers.
+        var loco = Body("Engine", root.Transform, Vector3.Zero, mass: 10f, length: TrainModels.LocoLength);
+        var models = new GameObject("Models", loco.Transform);
+        var chooser = models.AddComponent<CheckEngines>();
+        var all = new GameObject[TrainModels.ModelCount];
+        for (int i = 0; i < all.Length; i++) all[i] = TrainModels.Locomotive(i, models.Transform);
+        chooser._Allobjects = all;
+
+        engine.Jointpos = Marker("Jointpos", loco.Transform, new Vector3(0, 0, CouplerOffset));
+        engine.Interiorobjpos = Marker("Interiorobjpos", loco.Transform, new Vector3(0, 3.1f, 4.6f));
+        engine.Lookobj = Marker("Lookobj", loco.Transform, new Vector3(0, 2.5f, 6f));
+        engine.Lookobj1 = Marker("Lookobj1", loco.Transform, new Vector3(0, 2.5f, -6f));
+        engine.Campoint = Marker("Campoint", loco.Transform, new Vector3(0, 9f, -28f));
+        engine.Campoint2 = Marker("Campoint2", loco.Transform, new Vector3(7f, 5f, 14f));
+        engine.Body_Target = Marker("Body_Target", loco.Transform, new Vector3(0, 2.5f, 0));
+        engine.Crashpos = Marker("Crashpos", loco.Transform, new Vector3(-12f, 7f, 16f));
+        engine.Crashpos.Transform.LocalEulerAngles = new Vector3(15f, 145f, 0f);
+        engine.Finishpos = Marker("Finishpos", loco.Transform, new Vector3(10f, 6f, 18f));
+        engine.Finishpos.Transform.LocalEulerAngles = new Vector3(12f, 220f, 0f);
+        engine.Crashparticle = CrashBurst(loco.Transform);
+
+        // Cab interior: follows its marker every frame, shown in the cab view.
+        var interior = new GameObject("InteriorObject", root.Transform);
+        BuildCab(interior.Transform, engine);
+        engine.InteriorObject = interior;
+
+        // Coupling object: held at Jointpos while the engine is alone, linked at the "AttachEngine" contact.
+        var coupler = new GameObject("MainEngineJoint", root.Transform);
+        coupler.Transform.LocalPosition = new Vector3(0, 0, CouplerOffset);
+        var couplerBody = coupler.AddComponent<RigidBody>(b => { b.Mass = 1f; b.UseGravity = false; });
+        coupler.AddComponent<RailFollower>();
+        coupler.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(1.2f, 1.2f, 1.0f); c.Center = new Vector3(0, 1.0f, 0); });
+        var j0 = coupler.AddComponent<HingeJoint>(j => j.Axis = Vector3.UnitY);
+        var j1 = coupler.AddComponent<HingeJoint>(j => j.Axis = Vector3.UnitY);
+        coupler.AddComponent<CheckJoint>(c => { c._Engineref = engine; c.Jointobjs = new[] { j0, j1 }; });
+        engine.MainEngineJoint = coupler;
+
+        // Coaches under one parent; neighbours linked through small coupler bodies.
+        var coachesParent = new GameObject("Bogies", root.Transform);
+        engine.Parentobj = coachesParent;
+        var coaches = new RigidBody[CoachCount];
+        for (int i = 0; i < CoachCount; i++)
+        {
+            var coach = Body("Bogie" + (i + 1), coachesParent.Transform, new Vector3(0, 0, CoachCentre(i)), mass: 10f, length: TrainModels.CoachLength);
+            TrainModels.Coach(coach.Transform, i);
+            coaches[i] = coach.GetComponent<RigidBody>()!;
+        }
+        var attach = new GameObject("AttachEngine", coaches[0].Transform) { Tag = AttachTag };
+        attach.Transform.LocalPosition = new Vector3(0, 0, TrainModels.CoachLength / 2f + 0.3f);
+        attach.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(1.0f, 1.0f, 0.6f); c.Center = new Vector3(0, 1.0f, 0); });
+
+        var links = new RigidBody[CoachCount - 1];
+        for (int i = 0; i < CoachCount - 1; i++)
+        {
+            float z = (CoachCentre(i) + CoachCentre(i + 1)) / 2f;
+            var link = new GameObject("Joint" + (i + 1), root.Transform);
+            link.Transform.LocalPosition = new Vector3(0, 0, z);
+            var lb = link.AddComponent<RigidBody>(b => { b.Mass = 1f; b.UseGravity = false; });
+            link.AddComponent<RailFollower>();
+            var front = coaches[i]; var back = coaches[i + 1];
+            link.AddComponent<HingeJoint>(j => { j.Axis = Vector3.UnitY; j.ConnectedBody = front; });
+            link.AddComponent<HingeJoint>(j => { j.Axis = Vector3.UnitY; j.ConnectedBody = back; });
+            links[i] = lb;
+        }
+
+        var lead = loco.GetComponent<RigidBody>()!;
+        engine._Enginebodies = new[] { lead }.Concat(coaches).ToArray();
+        engine._Jointobjs = links;
+        engine._Allhingejointobjs = new[] { couplerBody };
+
+        BuildDoorsAndPaths(coaches[0], engine);
+        BuildSounds(loco.Transform, engine);
+        return root;
+    }
+
+    static GameObject Body(string name, Transform parent, Vector3 localPos, float mass, float length)
+    {
+        var go = new GameObject(name, parent) { Tag = PlayerBodyTag };
+        go.Transform.LocalPosition = localPos;
+        go.AddComponent<RigidBody>(b => { b.Mass = mass; b.UseGravity = false; b.Drag = 0f; });
+        go.AddComponent<RailFollower>();
+        go.AddComponent<BoxCollider>(c => { c.Size = new Vector3(3.0f, 3.6f, length - 0.4f); c.Center = new Vector3(0, 2.4f, 0); });
+        go.AddComponent<Tyrecheck>();
+        // Wheel sets carry the wheel layer so scenery on the default layer never snags them.
+        var wheels = new GameObject("Wheels", go.Transform) { Layer = WheelLayer, Tag = PlayerBodyTag };
+        wheels.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        return go;
+    }
+
+    static GameObject Marker(string name, Transform parent, Vector3 localPos)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = localPos;
+        return go;
+    }
+
+    static GameObject CrashBurst(Transform parent)
+    {
+        var b = new MeshBuilder("CrashBurst");
+        var rnd = new Random(11);
+        for (int i = 0; i < 14; i++)
+        {
+            var p = new Vector3((float)rnd.NextDouble() * 4 - 2, 3f + (float)rnd.NextDouble() * 3, 7f + (float)rnd.NextDouble() * 3);
+            float s = 0.8f + (float)rnd.NextDouble() * 1.6f;
+            var c = i % 3 == 0 ? Color.FromHex("#ff8a1f") : i % 3 == 1 ? Color.FromHex("#5b5b5b") : Color.FromHex("#ffd04a");
+            b.AddSphere(p, new Vector3(s, s, s), Quaternion.Identity, c);
+        }
+        var go = b.BuildObject("Crashparticle", new Material(Color.White, "CrashBurst") { Unlit = true }, parent);
+        go.SetActive(false);
+        return go;
+    }
+
+    static void BuildCab(Transform interior, Engine engine)
+    {
+        var b = new MeshBuilder("Cab");
+        var panel = Color.FromHex("#3d4250"); var wall = Color.FromHex("#c9c2b0"); var dark = Color.FromHex("#22252c");
+        b.AddBox(new Vector3(0, -1.0f, 0.2f), new Vector3(2.8f, 0.1f, 2.6f), Quaternion.Identity, dark);     // floor
+        b.AddBox(new Vector3(0, -0.25f, 1.05f), new Vector3(2.6f, 0.9f, 0.6f), Rotation.Euler(-12, 0, 0), panel); // desk
+        b.AddBox(new Vector3(-1.4f, 0.2f, 0.2f), new Vector3(0.08f, 2.4f, 2.6f), Quaternion.Identity, wall);
+        b.AddBox(new Vector3(1.4f, 0.2f, 0.2f), new Vector3(0.08f, 2.4f, 2.6f), Quaternion.Identity, wall);
+        b.AddBox(new Vector3(0, 1.35f, 0.2f), new Vector3(2.8f, 0.1f, 2.6f), Quaternion.Identity, wall);      // ceiling
+        b.AddBox(new Vector3(0, 1.1f, 1.45f), new Vector3(2.8f, 0.5f, 0.08f), Quaternion.Identity, wall);     // above the windscreen
+        b.AddBox(new Vector3(0, -0.65f, 1.45f), new Vector3(2.8f, 0.7f, 0.08f), Quaternion.Identity, wall);   // below it
+        foreach (float x in new[] { -0.7f, 0f, 0.7f })
+            b.AddCylinder(new Vector3(x, 0.02f, 1.2f), new Vector3(0.28f, 0.05f, 0.28f), Rotation.Euler(-80, 0, 0), Color.FromHex("#e8e4d6")); // dials
+        b.BuildObject("CabShell", new Material(Color.White, "Cab"), interior);
+
+        var cam = new GameObject("InteriorCamera", interior);
+        cam.Transform.LocalPosition = new Vector3(0, 0.45f, -0.4f);
+        cam.Transform.LocalEulerAngles = new Vector3(8f, 0, 0);
+        cam.AddComponent<Camera>(c => { c.FieldOfView = 62f; c.NearClip = 0.05f; c.Depth = 1f; c.Enabled = false; });
+        engine.InteriorCamera = cam;
+
+        engine._Accelarationobj = Lever("Accelarationobj", interior, new Vector3(0.55f, -0.05f, 0.95f), Color.FromHex("#d8402f"));
+        engine._Gearobj = Lever("Gearobj", interior, new Vector3(-0.55f, -0.05f, 0.95f), Color.FromHex("#2f6fd8"));
+        engine._Turnobj = Lever("Turnobj", interior, new Vector3(0f, -0.05f, 0.75f), Color.FromHex("#e0b430"));
+    }
+
+    static Controls3d Lever(string name, Transform parent, Vector3 pos, Color knob)
+    {
+        var b = new MeshBuilder(name);
+        b.AddCylinder(new Vector3(0, 0.18f, 0), new Vector3(0.05f, 0.36f, 0.05f), Quaternion.Identity, Color.FromHex("#8d9299"));
+        b.AddSphere(new Vector3(0, 0.38f, 0), new Vector3(0.11f, 0.11f, 0.11f), Quaternion.Identity, knob);
+        var go = b.BuildObject(name, new Material(Color.White, name), parent);
+        go.Transform.LocalPosition = pos;
+        go.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.25f, 0.5f, 0.25f); c.Center = new Vector3(0, 0.25f, 0); c.Enabled = true; });
+        return go.AddComponent<Controls3d>();
+    }
+
+    static void BuildDoorsAndPaths(RigidBody firstCoach, Engine engine)
+    {
+        var coach = firstCoach.Transform;
+        var doors = new GameObject("Doors", coach);
+        float doorZ = TrainModels.CoachLength / 2f - 2.2f;
+        TrainModels.DoorPanel("DoorRight", doors.Transform, new Vector3(1.52f, 2.3f, doorZ));
+        TrainModels.DoorPanel("DoorLeft", doors.Transform, new Vector3(-1.52f, 2.3f, doorZ));
+
+        var open = new AnimationClip("Open");
+        open.AddPositionKey("DoorRight", 0f, new Vector3(1.52f, 2.3f, doorZ)).AddPositionKey("DoorRight", 0.6f, new Vector3(1.58f, 2.3f, doorZ - 1.0f));
+        open.AddPositionKey("DoorLeft", 0f, new Vector3(-1.52f, 2.3f, doorZ)).AddPositionKey("DoorLeft", 0.6f, new Vector3(-1.58f, 2.3f, doorZ - 1.0f));
+        var close = new AnimationClip("Close");
+        close.AddPositionKey("DoorRight", 0f, new Vector3(1.58f, 2.3f, doorZ - 1.0f)).AddPositionKey("DoorRight", 0.6f, new Vector3(1.52f, 2.3f, doorZ));
+        close.AddPositionKey("DoorLeft", 0f, new Vector3(-1.58f, 2.3f, doorZ - 1.0f)).AddPositionKey("DoorLeft", 0.6f, new Vector3(-1.52f, 2.3f, doorZ));
+
+        var animators = new Animator[TrainModels.ModelCount];
+        for (int m = 0; m < animators.Length; m++)
+        {
+            var controller = new AnimatorController("Doors" + m);
+            controller.AddTrigger("Dooropen");
+            controller.AddTrigger("Doorclose");
+            controller.AddState("Closed");
+            controller.AddState("Open", open);
+            controller.AddState("Closing", close);
+            controller.AddTransition("Closed", "Open").OnTrigger("Dooropen");
+            controller.AddTransition("Closing", "Open").OnTrigger("Dooropen");
+            controller.AddTransition("Open", "Closing").OnTrigger("Doorclose");
+            animators[m] = doors.AddComponent<Animator>(a => a.Controller = controller);
+        }
+        engine._Allanimators = animators;
+
+        // Seats inside the first coach, and per model two walking paths from the platform to the door.
+        var seats = new GameObject("Seats", coach);
+        var seatList = new List<GameObject>();
+        for (int row = 0; row < 5; row++)
+            foreach (float x in new[] { -0.8f, 0.8f })
+                seatList.Add(Marker($"Seat{seatList.Count}", seats.Transform, new Vector3(x, 1.6f, doorZ - 3f - row * 2.4f)));
+        engine.Seats = seatList.ToArray();
+
+        var pathSets = new GameObject("PathSets", coach);
+        var sets = new GameObject[TrainModels.ModelCount];
+        for (int m = 0; m < sets.Length; m++)
+        {
+            var set = new GameObject("PathSet" + m, pathSets.Transform);
+            foreach (int side in new[] { 1, -1 })
+            {
+                var path = new GameObject(side > 0 ? "PathRight" : "PathLeft", set.Transform);
+                Marker("P0", path.Transform, new Vector3(side * 4.5f, 1.2f, doorZ - 1.5f));
+                Marker("P1", path.Transform, new Vector3(side * 2.2f, 1.6f, doorZ - 0.5f));
+                Marker("P2", path.Transform, new Vector3(side * 0.3f, 1.6f, doorZ - 0.5f));
+                Marker("P3", path.Transform, new Vector3(0f, 1.6f, doorZ - 3f));
+            }
+            sets[m] = set;
+        }
+        engine.PathSets = sets;
+    }
+
+    static void BuildSounds(Transform loco, Engine engine)
+    {
+        var sounds = new GameObject("Sounds", loco);
+        AudioSource Source(string name)
+        {
+            var go = new GameObject(name, sounds.Transform);
+            return go.AddComponent<AudioSource>(s => s.PlayOnAwake = false);
+        }
+        engine._Enginsoundsource = Source("EngineSound");
+        engine._Bhogiesoundsource = Source("BogieSound");
+        engine._EngineIdlesoundsource = Source("IdleSound");
+        engine._Breaksoundsource = Source("BrakeSound");
+        engine._Breaksoundtypesource = Source("BrakeTypeSound");
+        engine._HornSoundsource = Source("HornSound");
+        engine._TrainTurnsoundsource = Source("TurnSound");
+        engine._Suddenbrakesoundsource = Source("SuddenBrakeSound");
+        engine._Crashsoundsource = Source("CrashSound");
+        engine._Allsounds = TrainSounds.Clips();
+    }
+}
