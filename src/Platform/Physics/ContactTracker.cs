@@ -49,10 +49,32 @@ internal static class ContactTracker
     static readonly List<IDynamicTreeProxy> candidates = new(64);
     static int step;
 
+    /// <summary>Pair records made up front, so the first meetings of a level allocate nothing.</summary>
+    const int PoolSize = 128;
+
+    static ContactTracker() => Fill();
+
+    /// <summary>Back to the pool, dropping references so old scenes can be collected.</summary>
+    static void Release(Pair p)
+    {
+        p.A = p.B = null!;
+        p.ForA.Collider = null!;
+        p.ForB.Collider = null!;
+        pool.Push(p);
+    }
+
+    static void Fill()
+    {
+        while (pool.Count < PoolSize) pool.Push(new Pair());
+    }
+
     internal static void Reset()
     {
+        foreach (var p in pairs.Values) Release(p);
         pairs.Clear();
-        pool.Clear();
+        foreach (var (p, kind) in events)
+            if (kind == Kind.Exit) Release(p);
+        Fill();
         events.Clear();
         removals.Clear();
         candidates.Clear();
@@ -115,9 +137,17 @@ internal static class ContactTracker
             if (jb == null) continue;
             bool dyn = jb.MotionType == MotionType.Dynamic;
             if (dyn && !anyTriggers) continue;
+            // A sleeping body keeps what it overlaps until it wakes or the scene geometry changes.
+            if (dyn && !jb.IsActive && rb.passEpoch == PhysicsSystem.staticEpoch)
+            {
+                rb.skippedStep = step;
+                continue;
+            }
+            rb.passEpoch = PhysicsSystem.staticEpoch;
             JVector pos = jb.Position, prevPos = rb.prevPosition;
             JQuaternion ori = jb.Orientation, prevOri = rb.prevRotation;
             bool moved = (pos - prevPos).LengthSquared() > 1e-12f;
+            bool rail = rb.IsOnRail, looseNear = false;
             var cols = rb.colliders;
             for (int k = 0; k < cols.Count; k++)
             {
@@ -131,8 +161,16 @@ internal static class ContactTracker
                     s.CalculateBoundingBox(prevOri, prevPos, out var before);
                     JBoundingBox.CreateMerged(box, before, out box);
                 }
+                // A rail body looks a little further ahead, to sweep (CCD) when a loose body is about to be hit.
+                var query = box;
+                if (rail)
+                {
+                    var margin = new JVector(1f + 3f * (pos - prevPos).Length());
+                    query.Min -= margin;
+                    query.Max += margin;
+                }
                 candidates.Clear();
-                tree.Query(ref sink, box);
+                tree.Query(ref sink, query);
                 for (int n = 0; n < candidates.Count; n++)
                 {
                     if (candidates[n] is not ColliderShape o || o == s) continue;
@@ -141,6 +179,7 @@ internal static class ContactTracker
                     var other = o.Owner;
                     if (!other.enrolled || other.IsDestroyed) continue;
                     var ob = other.body;
+                    if (rail && !looseNear && oj.MotionType == MotionType.Dynamic && !o.IsTrigger) looseNear = true;
                     bool trigger = s.IsTrigger || o.IsTrigger;
                     if (!trigger)
                     {
@@ -153,9 +192,17 @@ internal static class ContactTracker
                     else if (!Physics.LayersCollide(c.GameObject.Layer, other.GameObject.Layer)) continue;
                     if (SeenNow(c, other, trigger)) continue;
 
+                    if (JBoundingBox.Disjoint(box, o.WorldBoundingBox)) continue;
                     JVector opos = oj.Position;
                     JQuaternion oori = oj.Orientation;
-                    bool hit = NarrowPhase.Overlap(s, o, ori, oori, pos, opos);
+                    bool hit;
+                    if (s.IsBox && o.IsBox)
+                    {
+                        s.WorldPose(pos, ori, out var ca, out var qa);
+                        o.WorldPose(opos, oori, out var cb, out var qb);
+                        hit = BoxOverlap.Test(ca, qa, s.BoxHalf, cb, qb, o.BoxHalf);
+                    }
+                    else hit = NarrowPhase.Overlap(s, o, ori, oori, pos, opos);
                     if (!hit)
                     {
                         JVector oprev = ob != null && ob.jb == oj ? (JVector)ob.prevPosition : opos;
@@ -183,6 +230,7 @@ internal static class ContactTracker
                     if (normal != Vector3.Zero) RailSystem.Collide(rb, ob, normal);
                 }
             }
+            if (rail && jb.EnableCcd != looseNear) jb.EnableCcd = looseNear;
         }
         candidates.Clear();
     }
@@ -197,6 +245,10 @@ internal static class ContactTracker
         return !a.IsActive && !b.IsActive && PhysicsSystem.filters.MayTouch(p.A, p.B);
     }
 
+    static bool Idle(Collider c) => c.enrolled && !c.IsDestroyed && (c.body == null || c.body.skippedStep == step);
+
+    static bool BothIdle(Pair p) => Idle(p.A) && Idle(p.B) && (p.Trigger || PhysicsSystem.filters.MayTouch(p.A, p.B));
+
     static void Diff()
     {
         events.Clear();
@@ -205,8 +257,8 @@ internal static class ContactTracker
         {
             var p = kv.Value;
             bool present = p.Seen == step;
-            // The solver skips pairs of sleeping bodies; they still touch.
-            if (!present && p.FromSolver && p.Seen == step - 1 && BothAsleep(p))
+            // The solver skips pairs of sleeping bodies, and our pass skips sleeping bodies: they still touch.
+            if (!present && p.Seen == step - 1 && (p.FromSolver ? BothAsleep(p) : BothIdle(p)))
             {
                 p.Seen = step;
                 present = true;
@@ -219,7 +271,7 @@ internal static class ContactTracker
             else
             {
                 if (p.Entered) events.Add((p, Kind.Exit));
-                else pool.Push(p);
+                else Release(p);
                 removals.Add(kv.Key);
             }
         }
@@ -249,7 +301,7 @@ internal static class ContactTracker
                 Deliver(p.A, p.B, kind, false, p.ForA);
                 Deliver(p.B, p.A, kind, false, p.ForB);
             }
-            if (kind == Kind.Exit) pool.Push(p);
+            if (kind == Kind.Exit) Release(p);
         }
         events.Clear();
     }

@@ -45,6 +45,7 @@ public static class Physics
             ignore[a] &= ~(1u << b);
             ignore[b] &= ~(1u << a);
         }
+        PhysicsSystem.StaticsChanged();
     }
 
     public static bool GetIgnoreLayerCollision(int a, int b) =>

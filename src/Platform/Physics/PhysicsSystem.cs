@@ -23,6 +23,8 @@ internal static class PhysicsSystem
     internal static readonly List<Joint> joints = new();
     internal static int triggerCount;
     internal static int stepIndex;
+    /// <summary>Bumped whenever scene geometry (static colliders) or the layer matrix changes.</summary>
+    internal static int staticEpoch;
 
     internal static bool HasWorld => world != null;
 
@@ -59,6 +61,8 @@ internal static class PhysicsSystem
         world = null;
         w?.Dispose();
     }
+
+    internal static void StaticsChanged() => staticEpoch++;
 
     internal static void GravityChanged()
     {
@@ -106,6 +110,7 @@ internal static class PhysicsSystem
             }
             else staticColliders.Remove(c);
             c.registryIndex = -1;
+            staticEpoch++;
             if (c.staticBody != null && world != null) world.Remove(c.staticBody);
             c.staticBody = null;
         }
@@ -141,6 +146,7 @@ internal static class PhysicsSystem
 
     static void BuildStatic(Collider c)
     {
+        staticEpoch++;
         var w = World;
         var t = c.Transform;
         var jb = w.CreateRigidBody();
@@ -315,7 +321,8 @@ internal static class PhysicsSystem
                 jb.AngularVelocity = JVector.Zero;
             }
         }
-        jb.EnableCcd = rail;
+        // Rail bodies sweep (CCD) only while a loose body is near: the contact pass turns it on.
+        if (!rail) jb.EnableCcd = false;
         rb.hasMovePosition = rb.hasMoveRotation = false;
     }
 
@@ -397,6 +404,7 @@ internal static class PhysicsSystem
             var jb = c.staticBody!;
             jb.Position = t.Position;
             jb.Orientation = t.Rotation;
+            staticEpoch++;
         }
     }
 
@@ -476,7 +484,9 @@ internal static class PhysicsSystem
                 if (!rb.hasTarget)
                 {
                     rb.storedVelocity = rb.storedAngularVelocity = Vector3.Zero;
-                    if (jb.Velocity != JVector.Zero || jb.AngularVelocity != JVector.Zero) { jb.Velocity = JVector.Zero; jb.AngularVelocity = JVector.Zero; }
+                    ref var rest = ref jb.Data;
+                    rest.Velocity = JVector.Zero;
+                    rest.AngularVelocity = JVector.Zero;
                     continue;
                 }
                 Vector3 p0 = jb.Position;
@@ -488,9 +498,10 @@ internal static class PhysicsSystem
                 var w = RailSystem.AngularStep(q0, rb.targetRotation, dt);
                 rb.storedVelocity = v;
                 rb.storedAngularVelocity = w;
-                jb.Velocity = v;
-                jb.AngularVelocity = w;
-                jb.SetActivationState(true);
+                ref var kd = ref jb.Data;
+                kd.Velocity = v;
+                kd.AngularVelocity = w;
+                if (!jb.IsActive) jb.SetActivationState(true);
                 continue;
             }
             bool pushed = rb.pending;

@@ -352,8 +352,9 @@ internal static class RailSystem
             var w = AngularStep(curRot, q, dt);
             f.angularVelocity = w;
             var v = (p - cur) / dt;
-            jb.Velocity = v;
-            jb.AngularVelocity = w;
+            ref var data = ref jb.Data;
+            data.Velocity = v;
+            data.AngularVelocity = w;
             if ((v != Vector3.Zero || w != Vector3.Zero) && !jb.IsActive) jb.SetActivationState(true);
             rb.hasTarget = true;
             rb.targetPosition = p;

@@ -39,6 +39,8 @@ public sealed class RigidBody : Behaviour
     internal Vector3 storedVelocity, storedAngularVelocity;
     // Velocity going into the current step: contacts report the approach, not what the solver left.
     internal Vector3 stepVelocity;
+    // Our overlap pass: the scene-geometry epoch of this body's last query, and the last step it was skipped asleep.
+    internal int passEpoch = -1, skippedStep = -1;
 
     // Pushes waiting for the next step.
     internal Vector3 force, impulse, acceleration, velocityChange;
