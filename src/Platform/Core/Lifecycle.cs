@@ -51,6 +51,7 @@ internal static class Lifecycle
 
     internal static void ReportException(object? owner, string callback, Exception e)
     {
+        if (e is CallbackAbortedException) return;
         string who = owner switch
         {
             Component c when c.IsAttached => $"{c.GetType().Name}.{callback} on '{c.GameObject.Name}'",
