@@ -15,7 +15,7 @@ public static class Program
         Console.WriteLine("note: a Debug build; figures are only meaningful with -c Release");
 #endif
         if (choice is "--all" or "--frame") FrameBench.Run();
-        if (choice is "--all" or "--physics") Console.WriteLine("physics: no physics bench in this build yet");
+        if (choice is "--all" or "--physics") PhysicsBench.Run();
         return 0;
     }
 }
