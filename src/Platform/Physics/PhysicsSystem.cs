@@ -400,7 +400,8 @@ internal static class PhysicsSystem
             if (t.Version == c.seenVersion) continue;
             c.seenVersion = t.Version;
             var scale = t.LossyScale;
-            if (scale != c.seenScale) { ColliderChanged(c); continue; }
+            // Rescaled, or moved under a body (set parent): build it again.
+            if (scale != c.seenScale || c.GetComponentInParent<RigidBody>() != null) { ColliderChanged(c); continue; }
             var jb = c.staticBody!;
             jb.Position = t.Position;
             jb.Orientation = t.Rotation;
@@ -450,6 +451,7 @@ internal static class PhysicsSystem
                 var ct = c.Transform;
                 if (ct.Version == c.seenVersion) continue;
                 c.seenVersion = ct.Version;
+                if (ct != rb.Transform && c.GetComponentInParent<RigidBody>() != rb) { ColliderChanged(c); continue; }
                 RelativePose(rb, c, out var tr, out var rot, out var scale);
                 if (scale != c.seenScale || !Near(tr, c.shapeTranslation) || !Near(rot, c.shapeRotation))
                     ColliderChanged(c);
