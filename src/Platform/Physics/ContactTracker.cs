@@ -83,6 +83,8 @@ internal static class ContactTracker
 
     internal static void BeginStep(int index) => step = index;
 
+    internal static bool HasPairs => pairs.Count > 0;
+
     /// <summary>Notes that two colliders touch (or overlap) in this step; the normal points from <paramref name="x"/> to <paramref name="y"/>.</summary>
     internal static void Record(Collider x, Collider y, bool trigger, bool fromSolver, Vector3 point, Vector3 normal)
     {

@@ -373,7 +373,7 @@ internal static class PhysicsSystem
     internal static void Step(float dt)
     {
         if (!(dt > 0f) || !float.IsFinite(dt)) return;
-        if (bodies.Count == 0 && staticColliders.Count == 0 && joints.Count == 0 && RailSystem.followers.Count == 0) return;
+        if (bodies.Count == 0 && staticColliders.Count == 0 && joints.Count == 0 && RailSystem.followers.Count == 0 && !ContactTracker.HasPairs) return;
         var w = World;
         stepIndex++;
         SyncStatics();
