@@ -361,11 +361,13 @@ internal static class PhysicsSystem
         JointsChanged();
     }
 
+    /// <summary>A joint or body came or went: links still waiting for their bodies try again; built links stay as they are.</summary>
     internal static void JointsChanged()
     {
         filters.JointsChanged();
         RailSystem.GraphChanged();
-        foreach (var j in joints) j.dirty = true;
+        foreach (var j in joints)
+            if (!j.IsLinked) j.dirty = true;
     }
 
     // ---- The step ----

@@ -56,7 +56,10 @@ public sealed class JointTests : PhysicsTest
         spring.Damper = 5f;
         Steps(1);
         rb.Velocity = new Vector3(5, 0, 0);
-        Steps(25);
+        Steps(10);
+        // Bodies coming and going elsewhere leave the spring's rest point where it was.
+        Body("Newcomer", new Vector3(50, 0, 0), Vector3.One);
+        Steps(15);
         Assert.True(rb.Velocity.X < 0f, "pulled back");
         Steps(400);
         Assert.True(MathF.Abs(rb.Position.X) < 0.05f, $"settled at {rb.Position}");
