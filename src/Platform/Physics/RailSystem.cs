@@ -32,7 +32,6 @@ internal static class RailSystem
     }
 
     internal static void GraphChanged() => dirty = true;
-    internal static void TracksChanged() { }
 
     internal static void Register(RailFollower f)
     {

@@ -127,14 +127,9 @@ public sealed class Track : Behaviour
     public override void OnEnable()
     {
         if (!active.Contains(this)) active.Add(this);
-        RailSystem.TracksChanged();
     }
 
-    public override void OnDisable()
-    {
-        active.Remove(this);
-        RailSystem.TracksChanged();
-    }
+    public override void OnDisable() => active.Remove(this);
 
     internal override void OnRemoved()
     {
