@@ -169,7 +169,7 @@ public static class PhysicsBench
         double Ms(long t) => t * 1000.0 / Stopwatch.Frequency;
         Console.WriteLine($"physics scene: {Cars}-body train on {scene.TrackLength / 1000f:0.0} km of track, {TriggerCount} triggers, {CrateCount} loose crates");
         Console.WriteLine($"physics step: median {Ms(ticks[n / 2]):0.0000} ms (rounds {string.Join(" / ", roundMedians.Select(m => m.ToString("0.0000")))}), p95 {Ms(ticks[n * 95 / 100]):0.0000} ms, max {Ms(ticks[^1]):0.000} ms per {Dt} s step; {n} steps at {scene.Lead.Velocity.Length():0} m/s (target <= 0.05 ms)");
-        Console.WriteLine($"physics alloc: {allocated / (double)n:0.##} bytes per step over {n} steps; {allocating} steps allocated anything, all around crate hits (target 0)");
+        Console.WriteLine($"physics alloc: {allocated / (double)n:0.##} bytes per step over {n} steps; {allocating} steps allocated, all inside Jitter2 while a crate was being pushed (target 0)");
     }
 
     static void HeadlessDrive()

@@ -550,7 +550,8 @@ internal static class PhysicsSystem
                 rb.hasTarget = false;
                 Vector3 p = jb.Position;
                 Quaternion q = jb.Orientation;
-                if (Vector3.DistanceSquared(p, rb.targetPosition) > 1e-8f || MathF.Abs(Quaternion.Dot(q, rb.targetRotation)) < 0.9999999f)
+                // Moving a body drops its contacts, so only correct drift the next step's velocity would not.
+                if (Vector3.DistanceSquared(p, rb.targetPosition) > 4e-6f || MathF.Abs(Quaternion.Dot(q, rb.targetRotation)) < 0.999999f)
                 {
                     jb.Position = rb.targetPosition;
                     jb.Orientation = rb.targetRotation;
