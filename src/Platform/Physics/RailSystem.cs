@@ -49,6 +49,11 @@ internal static class RailSystem
         f.body = rb;
         rb.follower = f;
         PhysicsSystem.MotionChanged(rb);
+        if (f.placed && rb.jb != null)
+        {
+            f.ComputePose(out var p, out var q, out _);
+            PhysicsSystem.PutBody(rb, p, q);
+        }
     }
 
     internal static void Unregister(RailFollower f)
@@ -89,11 +94,11 @@ internal static class RailSystem
     /// <summary>After an explicit <see cref="RailFollower.Place"/>: the body goes there now.</summary>
     internal static void Placed(RailFollower f)
     {
-        if (f.chain != null && f.chain.Members.Count > 1) dirty = true;
-        if (f.chain == null) dirty = true;
-        if (f.body == null) return;
+        if (f.chain == null || f.chain.Members.Count > 1) dirty = true;
         f.ComputePose(out var p, out var q, out _);
-        PhysicsSystem.PutBody(f.body, p, q);
+        var rb = f.body ?? f.GetComponent<RigidBody>();
+        if (rb?.jb != null) PhysicsSystem.PutBody(rb, p, q);
+        else f.Transform.SetPositionAndRotation(p, q);
     }
 
     /// <summary>Someone moved a rail body's transform: put it on the nearest track point.</summary>

@@ -155,6 +155,36 @@ public sealed class RailFollowerTests : RailTest
     }
 }
 
+public sealed class RailPlacementTests : RailTest
+{
+    [Fact]
+    public void PlaceMovesTheObjectAtOnce_WhicheverComponentCameFirst()
+    {
+        var seg = NewTrack().Start(new Vector3(5, 0, 0), 90f).Straight(100f).Last!;
+        var go = new GameObject("Wagon");
+        var f = go.AddComponent<RailFollower>();
+        f.Place(seg, 20f);
+        Assert.True(Vector3.Distance(new Vector3(25, 0, 0), go.Transform.Position) < 1e-4f);
+        go.AddComponent<BoxCollider>();
+        var rb = go.AddComponent<RigidBody>();
+        Steps(1);
+        Assert.True(rb.IsOnRail);
+        Assert.Equal(20f, f.Distance, 4);
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        Assert.True(Vector3.Distance(new Vector3(25, 0, 0), rb.Position) < 1e-4f);
+        Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void AFollowerWithoutABody_SaysSoOnce()
+    {
+        NewTrack().Start(Vector3.Zero, 0f).Straight(100f);
+        new GameObject("Ghost").AddComponent<RailFollower>();
+        Steps(3);
+        Assert.Equal(1, Log.Lines.Count(l => l.Level == LogLevel.Error && l.Text.Contains("needs a RigidBody")));
+    }
+}
+
 static class CarExtensions
 {
     public static void gameObjectThrottle(this RailFollower car, float acceleration) =>
