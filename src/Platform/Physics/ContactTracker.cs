@@ -208,7 +208,10 @@ internal static class ContactTracker
                     if (!hit)
                     {
                         JVector oprev = ob != null && ob.jb == oj ? (JVector)ob.prevPosition : opos;
-                        if (moved || (opos - oprev).LengthSquared() > 1e-12f)
+                        bool otherMoved = (opos - oprev).LengthSquared() > 1e-12f;
+                        if (moved && !otherMoved && s.IsBox && o.IsBox && SweptBox(s, o, prevPos, pos, ori, opos, oori, out bool touched))
+                            hit = touched;
+                        else if (moved || otherMoved)
                         {
                             JVector sweepA = pos - prevPos, sweepB = opos - oprev;
                             JQuaternion oprevOri = ob != null && ob.jb == oj ? (JQuaternion)ob.prevRotation : oori;
@@ -235,6 +238,27 @@ internal static class ContactTracker
             if (rail && jb.EnableCcd != looseNear) jb.EnableCcd = looseNear;
         }
         candidates.Clear();
+    }
+
+    /// <summary>
+    /// A box sliding along one of its own axes (a rail body) sweeps out a longer box: test that one.
+    /// False when the motion is not along an axis; then the general sweep is needed.
+    /// </summary>
+    static bool SweptBox(ColliderShape s, ColliderShape o, JVector prevPos, JVector pos, JQuaternion ori, JVector opos, JQuaternion oori, out bool touched)
+    {
+        touched = false;
+        s.WorldPose(pos, ori, out var c1, out var q);
+        var d = Vector3.Transform((Vector3)(pos - prevPos), Quaternion.Inverse(q));
+        var a = Vector3.Abs(d);
+        var half = s.BoxHalf;
+        const float tolerance = 2e-3f;
+        if (a.Z >= a.X && a.Z >= a.Y) { if (a.X > tolerance || a.Y > tolerance) return false; half.Z += a.Z * 0.5f; }
+        else if (a.X >= a.Y) { if (a.Y > tolerance || a.Z > tolerance) return false; half.X += a.X * 0.5f; }
+        else { if (a.X > tolerance || a.Z > tolerance) return false; half.Y += a.Y * 0.5f; }
+        var mid = c1 - (Vector3)(pos - prevPos) * 0.5f;
+        o.WorldPose(opos, oori, out var c2, out var q2);
+        touched = BoxOverlap.Test(mid, q, half, c2, q2, o.BoxHalf);
+        return true;
     }
 
     // ---- Differences ----
