@@ -33,6 +33,7 @@ internal static class PhysicsQueries
     {
         hit = default;
         if (!Valid(ray, maxDistance)) return false;
+        PhysicsSystem.SyncStatics();
         var tree = PhysicsSystem.World.DynamicTree;
         mask = layerMask;
         bool found = float.IsPositiveInfinity(maxDistance)
@@ -48,6 +49,7 @@ internal static class PhysicsQueries
     {
         scratch.Clear();
         if (!Valid(ray, maxDistance)) return 0;
+        PhysicsSystem.SyncStatics();
         mask = layerMask;
         candidates.Clear();
         JVector origin = ray.Origin, dir = ray.Direction;

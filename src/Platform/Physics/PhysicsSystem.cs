@@ -392,7 +392,9 @@ internal static class PhysicsSystem
         ContactTracker.EndStep(dt);
     }
 
-    static void SyncStatics()
+    // Also run before every ray cast: scene geometry moved between steps (a HUD knob dragged while the game
+    // is paused, or in a frame without a step) is hit where it is now.
+    internal static void SyncStatics()
     {
         for (int i = staticColliders.Count - 1; i >= 0; i--)
         {
