@@ -1,0 +1,161 @@
+using System.Numerics;
+using Railway.Game.Gameplay;
+using Railway.Platform.Audio;
+using Railway.Platform.Core;
+using Railway.Platform.Input;
+using Railway.Platform.Physics;
+using Railway.Platform.Rendering;
+
+namespace Railway.Tests.Controls;
+
+/// <summary>
+/// A small HUD: an orthographic camera (72 pixels a world unit on the 1280x720 screen), the throttle knob
+/// resting at y -4.12 with its "Verticalbutton" collider on the knob itself, and the slider with a fixed
+/// "Horizontaltrack" collider under a collider-less knob. The HUD sits far from the world origin so that
+/// nothing relies on centres at x 0.
+/// </summary>
+public abstract class ControlsTest : EngineTest
+{
+    protected const float HudX = 3000f;
+    protected const float KnobX = HudX + 6f;
+    protected const float SliderX = HudX - 5f, SliderY = -4f;
+    protected const float PixelsPerUnit = 72f;
+
+    protected readonly Camera Cam;
+    protected readonly Controlsdrag Knob, Slider;
+    protected readonly GameObject KnobButton, SliderButton, SliderTrack;
+
+    protected ControlsTest()
+    {
+        Controlsdrag.Dragvalue = 0.75f; // left over from an earlier level: the wake must clear it
+        Controlsdrag.Ishold = Controlsdrag.Ishold1 = false;
+        Controlsdrag.Obj = null;
+        MouseOrbitImproved.isRotatenow = false;
+        Tutorial.Obj = null;
+        TutorialControls3d.Obj = null;
+        UIcontrols.Obj = null;
+        Engine.Obj = null;
+        Engine.Isreverse = false;
+
+        var camera = new GameObject("HudCamera");
+        camera.Transform.Position = new Vector3(HudX, 0f, -10f);
+        Cam = camera.AddComponent<Camera>(c => { c.Orthographic = true; c.OrthographicSize = 5f; });
+
+        var knobSet = new GameObject("Verticalset");
+        knobSet.Transform.Position = new Vector3(KnobX, Controlsdrag.KnobBottom, 0f);
+        KnobButton = new GameObject(Controlsdrag.KnobColliderName, knobSet.Transform);
+        KnobButton.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, 0.6f, 0.2f));
+        Knob = knobSet.AddComponent<Controlsdrag>(c => { c.Button = KnobButton; c.Cam = Cam; });
+
+        var sliderSet = new GameObject("Horizontalset");
+        sliderSet.Transform.Position = new Vector3(SliderX, SliderY, 0f);
+        SliderTrack = new GameObject(Controlsdrag.SliderColliderName, sliderSet.Transform);
+        SliderTrack.Transform.LocalPosition = new Vector3(0f, 0f, 0.2f);
+        SliderTrack.AddComponent<BoxCollider>(c => c.Size = new Vector3(6f, 0.6f, 0.2f));
+        SliderButton = new GameObject("Sliderknob", sliderSet.Transform);
+        Slider = sliderSet.AddComponent<Controlsdrag>(c => { c.Button = SliderButton; c.Cam = Cam; c.Ishorizontal = true; });
+    }
+
+    /// <summary>Starts both controls and lets the 0.1 s centre read run.</summary>
+    protected static void StartControls() => Runtime.RunSeconds(0.2f);
+
+    protected static Vector2 ScreenOf(float worldX, float worldY) =>
+        new((worldX - HudX) * PixelsPerUnit + 640f, worldY * PixelsPerUnit + 360f);
+
+    static readonly Vector2[] lastScreen = new Vector2[10];
+
+    /// <summary>Finger down (a began touch), one frame.</summary>
+    protected static void Press(int finger, float worldX, float worldY) => Hold(finger, worldX, worldY);
+
+    /// <summary>The finger, down, at a new place (a moved touch), one frame.</summary>
+    protected static void MoveTo(int finger, float worldX, float worldY) => Hold(finger, worldX, worldY);
+
+    static void Hold(int finger, float worldX, float worldY)
+    {
+        lastScreen[finger] = ScreenOf(worldX, worldY);
+        InputState.FeedPointer(finger, lastScreen[finger], true);
+        Frames(1);
+    }
+
+    /// <summary>Finger up where it was (an ended touch), one frame.</summary>
+    protected static void Release(int finger)
+    {
+        InputState.FeedPointer(finger, lastScreen[finger], false);
+        Frames(1);
+    }
+
+    /// <summary>Puts a finger on the knob at rest, moves it a little to grab, then glides to the height in small steps.</summary>
+    protected static void DragKnobTo(float worldY, int finger = 0, float step = 0.2f) => DragKnob(Controlsdrag.KnobBottom, worldY, finger, step);
+
+    /// <summary>Puts a finger on the knob where it is, moves it a little to grab, then glides to the height in small steps; the finger stays down.</summary>
+    protected static void DragKnob(float fromY, float toY, int finger = 0, float step = 0.2f)
+    {
+        float worldY = toY;
+        float y = fromY;
+        Press(finger, KnobX, y);
+        MoveTo(finger, KnobX, y + 0.01f);
+        y += 0.01f;
+        while (MathF.Abs(worldY - y) > 1e-4f)
+        {
+            y += Math.Clamp(worldY - y, -step, step);
+            MoveTo(finger, KnobX, y);
+        }
+    }
+
+    protected static bool LogHas(string part)
+    {
+        foreach (var l in Log.Lines)
+            if (l.Text.Contains(part, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    protected float KnobY => KnobButton.Transform.Position.Y;
+    protected float SliderOffset => SliderButton.Transform.Position.X - SliderX;
+
+    /// <summary>
+    /// The HUD's shared instance with the two control sets and a disabled map camera. Its object stays
+    /// inactive, so the HUD's own wake and start do not run: only the fields these controls read matter here.
+    /// </summary>
+    protected UIcontrols InactiveHud()
+    {
+        var go = new GameObject("HUD");
+        go.SetActive(false);
+        var map = new GameObject("Mapcamera").AddComponent<Camera>(c => { c.Orthographic = true; c.Enabled = false; });
+        var hud = go.AddComponent<UIcontrols>(h => { h.Verticalset = Knob.GameObject; h.Horizontalset = Slider.GameObject; h.Mapcamera = map; h.Cam = Cam; });
+        UIcontrols.Obj = hud;
+        return hud;
+    }
+
+    /// <summary>An engine without a train: enough for steering requests, the brake target and the release.</summary>
+    protected static Engine BareEngine()
+    {
+        var go = new GameObject("Engine");
+        var sources = new AudioSource[9];
+        for (int i = 0; i < sources.Length; i++) sources[i] = go.AddComponent<AudioSource>();
+        return go.AddComponent<Engine>(e =>
+        {
+            e._Enginsoundsource = sources[0];
+            e._Bhogiesoundsource = sources[1];
+            e._EngineIdlesoundsource = sources[2];
+            e._Breaksoundsource = sources[3];
+            e._Breaksoundtypesource = sources[4];
+            e._HornSoundsource = sources[5];
+            e._TrainTurnsoundsource = sources[6];
+            e._Suddenbrakesoundsource = sources[7];
+            e._Crashsoundsource = sources[8];
+        });
+    }
+
+    /// <summary>A junction approach for the given branch, put in the engine's reach.</summary>
+    protected static CheckJunction JunctionInReach(Engine engine, CheckJunction.Direction dir)
+    {
+        var off = new GameObject("GuideA").AddComponent<BoxCollider>();
+        var on = new GameObject("GuideB").AddComponent<BoxCollider>();
+        var go = new GameObject("Turntrigger") { Tag = "Turntrigger" };
+        go.Transform.Position = new Vector3(-500f, 0f, 0f);
+        var j = go.AddComponent<CheckJunction>(c => { c.Disablecollider = off; c.Enablecollider = on; c._Directionref = dir; });
+        j.ResetJunctionNow();
+        engine.CheckTriggerObj = go;
+        return j;
+    }
+}
