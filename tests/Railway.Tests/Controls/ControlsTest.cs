@@ -51,9 +51,19 @@ public abstract class ControlsTest : EngineTest
         sliderSet.Transform.Position = new Vector3(SliderX, SliderY, 0f);
         SliderTrack = new GameObject(Controlsdrag.SliderColliderName, sliderSet.Transform);
         SliderTrack.Transform.LocalPosition = new Vector3(0f, 0f, 0.2f);
-        SliderTrack.AddComponent<BoxCollider>(c => c.Size = new Vector3(6f, 0.6f, 0.2f));
+        SliderTrack.AddComponent<BoxCollider>(c => c.Size = new Vector3(8f, 0.6f, 0.2f));
         SliderButton = new GameObject("Sliderknob", sliderSet.Transform);
         Slider = sliderSet.AddComponent<Controlsdrag>(c => { c.Button = SliderButton; c.Cam = Cam; c.Ishorizontal = true; });
+    }
+
+    /// <summary>Nothing these controls do is an error: every test ends with an error-free log.</summary>
+    public override void Dispose()
+    {
+        var errors = new List<string>();
+        foreach (var l in Log.Lines)
+            if (l.Level == LogLevel.Error) errors.Add(l.Text);
+        base.Dispose();
+        Assert.Empty(errors);
     }
 
     /// <summary>Starts both controls and lets the 0.1 s centre read run.</summary>
@@ -102,12 +112,48 @@ public abstract class ControlsTest : EngineTest
         }
     }
 
+    /// <summary>Puts a finger on the slider's centre, moves it a little to grab, then glides sideways by the offset; the finger stays down.</summary>
+    protected static void FlickSlider(float offset, int finger = 0, float step = 0.25f)
+    {
+        float x = SliderX;
+        Press(finger, x, SliderY);
+        x += 0.01f;
+        MoveTo(finger, x, SliderY); // the grab: the slider counts from here
+        float target = x + offset;
+        while (MathF.Abs(target - x) > 1e-4f)
+        {
+            x += Math.Clamp(target - x, -step, step);
+            MoveTo(finger, x, SliderY);
+        }
+    }
+
+    /// <summary>
+    /// Frames with a fresh junction of the given branch in the engine's reach before each: how many were
+    /// handed a request (taken out of reach) and how many of those switched.
+    /// </summary>
+    protected static (int handed, int switched) RequestsOver(Engine engine, int frames, CheckJunction.Direction branch)
+    {
+        int handed = 0, switched = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            var j = JunctionInReach(engine, branch);
+            Frames(1);
+            if (engine.CheckTriggerObj == null) handed++;
+            if (j.IsSwitched) switched++;
+        }
+        engine.CheckTriggerObj = null;
+        return (handed, switched);
+    }
+
     protected static bool LogHas(string part)
     {
         foreach (var l in Log.Lines)
             if (l.Text.Contains(part, StringComparison.Ordinal)) return true;
         return false;
     }
+
+    /// <summary>World x out here (3000) carries about 0.0003 of float precision.</summary>
+    protected const double Near = 0.002;
 
     protected float KnobY => KnobButton.Transform.Position.Y;
     protected float SliderOffset => SliderButton.Transform.Position.X - SliderX;
@@ -132,8 +178,12 @@ public abstract class ControlsTest : EngineTest
         var go = new GameObject("Engine");
         var sources = new AudioSource[9];
         for (int i = 0; i < sources.Length; i++) sources[i] = go.AddComponent<AudioSource>();
+        var body = new GameObject("EngineBody");
+        body.Transform.Position = new Vector3(-1000f, 0f, 0f);
+        var rb = body.AddComponent<RigidBody>(b => b.UseGravity = false);
         return go.AddComponent<Engine>(e =>
         {
+            e._Enginebodies = new[] { rb };
             e._Enginsoundsource = sources[0];
             e._Bhogiesoundsource = sources[1];
             e._EngineIdlesoundsource = sources[2];
