@@ -8,7 +8,8 @@ namespace Railway.Game.Gameplay;
 
 /// <summary>
 /// The in-level HUD: every HUD object, the tap dispatch, views, pause and map pages, the countdown
-/// and the outcome pages. Behaviour lives in the partial files beside this one.
+/// and the outcome pages. The HUD and its pages live in UIcontrols.Hud.cs, the countdown and the
+/// outcome pages in UIcontrols.Outcome.cs; Scenes/HudBuilder.cs builds the objects.
 /// </summary>
 public partial class UIcontrols : Behaviour
 {
@@ -74,4 +75,7 @@ public partial class UIcontrols : Behaviour
     public Text? Totalstationtext, Totalpassengertravelledtext, Totaltimetravelledtext, Totalrewardtext;
     public int[] LevelTarget = Array.Empty<int>();
     public int CheckTargetCount;
+
+    /// <summary>The level-complete page's three earned-star images; the first <see cref="Starscollected"/> show.</summary>
+    public GameObject?[] Starobjs = new GameObject?[3];
 }

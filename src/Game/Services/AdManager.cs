@@ -14,9 +14,9 @@ public partial class AdManager : Behaviour
 
     public static AdManager? instance;
 
-    /// <summary>The page hook: which page shows, the level number and a score.</summary>
-    public void RunActions(PageType CurrentPage, int LvlNo, int score) => RunActionsImpl(CurrentPage, LvlNo, score);
+    public override void Awake() => instance = this;
 
-    // Until the ad rules are built the hook only records the visit.
-    partial void RunActionsImpl(PageType CurrentPage, int LvlNo, int score);
+    /// <summary>The page hook: which page shows, the level number and a score. For now it only records the visit.</summary>
+    public void RunActions(PageType CurrentPage, int LvlNo, int score) =>
+        Log.Info($"------RunActions page {CurrentPage} level {LvlNo} score {score}");
 }

@@ -1,0 +1,269 @@
+using System.Numerics;
+using Railway.Game.Gameplay;
+using Railway.Platform.Core;
+using Railway.Platform.Physics;
+using Railway.Platform.Rendering;
+using Railway.Platform.UI;
+
+namespace Railway.Game.Scenes;
+
+/// <summary>
+/// Builds the level HUD: its own orthographic camera and world, every button the HUD dispatches by
+/// name, the touch knob and slider, the labels, and the pause, map, resume, outcome and loading pages.
+/// The HUD world sits far off to the side of the level so HUD rays never meet level colliders and the
+/// level cameras never see it; inside it the camera looks along +z at heights -5..5.
+/// </summary>
+public static partial class HudBuilder
+{
+    /// <summary>Where the HUD world sits: level cameras and rays stay thousands of units short of it.</summary>
+    public static readonly Vector3 Origin = new(-40000f, 0f, 0f);
+
+    /// <summary>Half the HUD camera's view height in HUD units (72 pixels a unit at 720 lines).</summary>
+    public const float OrthoSize = 5f;
+
+    public const float CameraDepth = 20f;
+    const float CameraDistance = 10f;
+
+    /// <summary>The throttle knob's rest height: the bottom of its two-unit travel.</summary>
+    public const float KnobRestY = Controlsdrag.KnobBottom;
+    public const float SliderY = -4.05f;
+
+    public const string RootName = "UIcontrols", PanelName = "HudPanel", CameraName = "HudCamera";
+
+    /// <summary>Builds the HUD into the scene being built and returns its controller (shared instance once awake).</summary>
+    public static UIcontrols Build()
+    {
+        Layers.Define(UIcontrols.HudLayer, UIcontrols.HudLayerName);
+        float aspect = Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 16f / 9f;
+        float halfW = OrthoSize * aspect;
+
+        var root = new GameObject(RootName) { Layer = UIcontrols.HudLayer };
+        root.Transform.Position = Origin;
+
+        var camObject = Node(CameraName, root.Transform, 0f, 0f, -CameraDistance);
+        var cam = camObject.AddComponent<Camera>(c =>
+        {
+            c.Orthographic = true;
+            c.OrthographicSize = OrthoSize;
+            c.NearClip = 0.1f;
+            c.FarClip = 40f;
+            c.Depth = CameraDepth;
+            c.ClearFlags = CameraClearFlags.Depth;
+            c.CullingMask = 1 << UIcontrols.HudLayer;
+        });
+
+        var panel = Node(PanelName, root.Transform, 0f, 0f).Transform;
+        var hud = new Parts { Cam = cam, Panel = panel, HalfWidth = halfW };
+
+        BuildTopBar(hud);
+        BuildStopMeter(hud);
+        BuildMessages(hud);
+        BuildDriving(hud);
+        BuildMapControls(hud);
+        BuildPausePage(hud);
+        BuildLevelcompletePage(hud);
+        BuildLevelfailPage(hud);
+        BuildResumePage(hud);
+        BuildLoading(hud);
+        hud.Tutorialobj = Node("Tutorialobj", panel, 0f, 0f, active: false);
+        hud.Tutorialobj2 = Node("Tutorialobj2", panel, 0f, 0f, active: false);
+
+        return root.AddComponent<UIcontrols>(u => hud.Apply(u, root));
+    }
+
+    /// <summary>What the build steps hand to the controller.</summary>
+    sealed class Parts
+    {
+        public Camera Cam = null!;
+        public Transform Panel = null!;
+        public float HalfWidth;
+        public GameObject? Pause, Camview, Showmap, Closemap, Horn, Gear, Horizontalset, Verticalset;
+        public GameObject? Tutorialobj, Tutorialobj2, Stationreach, Trainjunction, Trackjunction;
+        public GameObject? Pauseset, Levelcomplete, Levelfail, Resumepage, Loadingset;
+        public TextMesh? Timer, Direction, Fillamount, GotoNext, TargetReached, MissionSkipped, Passengers, Attachengine, Decideyourway;
+        public TextMesh? Stops, PassengersCount, TotalTime, Reward;
+        public Text? ResumeTitle, Stationtext, Passengertext, Timetext, Rewardtext;
+        public Transform? Fillbar;
+        public Sprite? Forward, Reverse;
+        public GameObject?[] Stars = new GameObject?[3];
+
+        public void Apply(UIcontrols u, GameObject root)
+        {
+            u.Cam = Cam;
+            u.Parentobj = Panel.GameObject;
+            u.TimerText = Timer;
+            u._Traindirection = Direction;
+            u._Fillamount = Fillamount;
+            u.Fillbar = Fillbar;
+            u._GotoNextStationobj = GotoNext;
+            u._TargetReachedobj = TargetReached;
+            u._MissionSkipped = MissionSkipped;
+            u._passengerstext = Passengers;
+            u.Attachenginetextobj = Attachengine;
+            u.Decideyourwaytext = Decideyourway;
+            u.Horizontalset = Horizontalset;
+            u.Verticalset = Verticalset;
+            u.Gearobj = Gear;
+            u.Forwardspr = Forward;
+            u.Reversespr = Reverse;
+            u.Tutorialobj = Tutorialobj;
+            u.Tutorialobj2 = Tutorialobj2;
+            u.Hornbtn = Horn;
+            u.Mapbutton = Showmap;
+            u.Mapclosebtn = Closemap;
+            u.Stationreachindication = Stationreach;
+            u.Trainjunctionindication = Trainjunction;
+            u.Trackjunctionindication = Trackjunction;
+            u.Camerabtn = Camview?.GetComponent<Collider>();
+            u.Pausebtn = Pause?.GetComponent<Collider>();
+            u.Pauseset = Pauseset;
+            u.Levelcomplete = Levelcomplete;
+            u.Levelfail = Levelfail;
+            u.Resumepage = Resumepage;
+            u._Resumepagetitletext = ResumeTitle;
+            u.Loadingset = Loadingset;
+            u.NoofStopstext = Stops;
+            u.Noofpassengerstext = PassengersCount;
+            u.Totaltimetext = TotalTime;
+            u.Rewardtext = Reward;
+            u.Totalstationtext = Stationtext;
+            u.Totalpassengertravelledtext = Passengertext;
+            u.Totaltimetravelledtext = Timetext;
+            u.Totalrewardtext = Rewardtext;
+            u.Starobjs = Stars;
+            u.LevelTarget = DefaultLevelTargets();
+        }
+    }
+
+    /// <summary>Counted "FinishTrigger" stops that finish a level, per level; the level set-up may replace them.</summary>
+    static int[] DefaultLevelTargets()
+    {
+        var targets = new int[100];
+        Array.Fill(targets, 3);
+        return targets;
+    }
+
+    // ---- Top bar: pause, timer, view and map ----
+
+    static void BuildTopBar(Parts hud)
+    {
+        var p = hud.Panel;
+        float top = OrthoSize - 0.72f;
+        hud.Pause = RoundButton("Pause", p, -hud.HalfWidth + 0.78f, top, 1.1f, IconKind.Pause, Slate);
+        hud.Camview = RoundButton("Camview", p, hud.HalfWidth - 0.78f, top, 1.1f, IconKind.Camera, Blue);
+        hud.Showmap = RoundButton("Showmap", p, hud.HalfWidth - 2.05f, top, 1.1f, IconKind.Map, Teal);
+
+        // The timer object carries its panel, so hiding the label hides both.
+        hud.Timer = Label(p, "TimerText", "02:00", 0f, top - 0.02f, 0.62f, SoftWhite);
+        Quad(hud.Timer.Transform, "TimerPanel", PanelArt(2.7f, 0.95f, 0.47f, Navy, 3f, Gold), 0f, 0.02f, 6.5f, 2.7f, 0.95f);
+        Label(hud.Timer.Transform, "Caption", "TIME LEFT", 0f, -0.72f, 0.24f, Muted);
+    }
+
+    // ---- Stop meter: the number sits on the bar; the bar grows from its left end ----
+
+    static void BuildStopMeter(Parts hud)
+    {
+        float y = OrthoSize - 1.95f;
+        var meter = Label(hud.Panel, "StopMeter", "0", 0.55f, y, 0.34f, Color.White, active: false);
+        hud.Fillamount = meter;
+        var t = meter.Transform;
+        const float barW = 3.4f, barH = 0.34f;
+        Quad(t, "MeterPanel", PanelArt(5.4f, 0.7f, 0.35f, Navy, 2f, new Color(0.3f, 0.85f, 0.45f, 0.9f)), -0.55f, 0f, 6.5f, 5.4f, 0.7f);
+        Label(t, "Caption", "STOP", -2.45f, 0f, 0.3f, new Color(0.55f, 0.95f, 0.6f), TextAnchor.MiddleLeft);
+        Quad(t, "BarTrack", PanelArt(barW, barH, 0.08f, new Color(0.2f, 0.25f, 0.35f)), 0f, 0f, 6.2f, barW, barH);
+        var fill = Node("Fillbar", t, -barW * 0.5f, 0f, 6f);
+        fill.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        Quad(fill.Transform, "Fill", TextureFactory.WhitePixel(), 0.5f * barW, 0f, 0f, barW, barH, GreenGo);
+        hud.Fillbar = fill.Transform;
+    }
+
+    // ---- Messages and indications ----
+
+    static void BuildMessages(Parts hud)
+    {
+        var p = hud.Panel;
+        hud.GotoNext = Message("GotoNextStation", p, "STATION REACHED  \n RESUME JOURNEY", 0f, 1.55f, 0.42f, Gold, 11f, 2);
+        hud.TargetReached = Message("TargetReached", p, "DESTINATION REACHED!", 0f, 1.55f, 0.6f, new Color(0.45f, 1f, 0.55f), 11f);
+        hud.MissionSkipped = Message("MissionSkipped", p, "STATION MISSED!", 0f, 1.55f, 0.6f, new Color(1f, 0.45f, 0.4f), 8f);
+        hud.Passengers = Message("Passengerstext", p, "PASSENGERS ARE BOARDING, PLEASE WAIT", 0f, 0.35f, 0.36f, SoftWhite, 10f);
+        hud.Attachengine = Message("Attachenginetext", p, "REVERSE SLOWLY AND COUPLE THE ENGINE TO THE COACHES", 0f, 2.35f, 0.34f, Gold, 12.5f);
+        hud.Decideyourway = Message("Decideyourwaytext", p, "JUNCTION AHEAD: SLIDE LEFT OR RIGHT TO PICK YOUR LINE", 0f, 2.35f, 0.34f, new Color(0.5f, 0.85f, 1f), 12.5f);
+
+        float x = -hud.HalfWidth + 2.45f, y = OrthoSize - 2.05f;
+        hud.Stationreach = Indication("Stationreachindication", p, x, y, "STATION AHEAD - SLOW DOWN", new Color(0.3f, 0.85f, 0.45f));
+        hud.Trainjunction = Indication("Trainjunctionindication", p, x, y - 0.8f, "TRAIN ON THE LINE AHEAD", Amber);
+        hud.Trackjunction = Indication("Trackjunctionindication", p, x, y - 0.8f, "JUNCTION AHEAD", new Color(0.5f, 0.85f, 1f));
+    }
+
+    static GameObject Indication(string name, Transform parent, float x, float y, string text, Color color)
+    {
+        var go = Node(name, parent, x, y, 5.5f, active: false);
+        Quad(go.Transform, "Sign", PanelArt(3.7f, 0.6f, 0.15f, new Color(0.05f, 0.07f, 0.12f, 0.82f), 3f, color), 0f, 0f, 0f, 3.7f, 0.6f);
+        Quad(go.Transform, "Lamp", TextureFactory.Disc(64, color), -1.55f, 0f, -0.1f, 0.3f, 0.3f);
+        Label(go.Transform, "Text", text, 0.2f, 0f, 0.26f, SoftWhite);
+        return go;
+    }
+
+    // ---- Driving: horn, slider, knob, brake and direction ----
+
+    static void BuildDriving(Parts hud)
+    {
+        var p = hud.Panel;
+        float w = hud.HalfWidth;
+        hud.Horn = RoundButton("Horn", p, -w + 1.25f, -3.55f, 1.55f, IconKind.Horn, Amber);
+
+        // Track-change slider, centred at the bottom. The finger grabs the track; the knob is only art.
+        var slider = Node("Horizontalset", p, 0f, SliderY, 5f);
+        Quad(slider.Transform, "Track", PanelArt(6.2f, 0.78f, 0.39f, Navy, 3f, new Color(0.45f, 0.72f, 1f, 0.9f)), 0f, 0f, 1f, 6.2f, 0.78f);
+        Quad(slider.Transform, "LeftArrow", TextureFactory.Arrow(96, 180f, new Color(0.7f, 0.85f, 1f)), -2.75f, 0f, 0.9f, 0.42f, 0.42f);
+        Quad(slider.Transform, "RightArrow", TextureFactory.Arrow(96, 0f, new Color(0.7f, 0.85f, 1f)), 2.75f, 0f, 0.9f, 0.42f, 0.42f);
+        Label(slider.Transform, "Caption", "CHANGE TRACK", 0f, 0.68f, 0.24f, Muted);
+        var grab = Node(Controlsdrag.SliderColliderName, slider.Transform, 0f, 0f, 0.5f);
+        grab.AddComponent<BoxCollider>(c => c.Size = new Vector3(6.6f, 1.3f, 0.2f));
+        var sliderKnob = Node("Horizontalbutton", slider.Transform, 0f, 0f, 0f);
+        Quad(sliderKnob.Transform, "Face", SliderKnobArt(), 0f, 0f, 0f, 1.05f, 1.05f);
+        slider.AddComponent<Controlsdrag>(c => { c.Ishorizontal = true; c.Button = sliderKnob; c.Cam = hud.Cam; });
+        hud.Horizontalset = slider;
+
+        // Throttle knob on the right: rests at the bottom of its travel, full throttle two units up.
+        float kx = w - 1.05f;
+        var knobSet = Node("Verticalset", p, 0f, 0f, 5f);
+        float travelMid = KnobRestY + 1f;
+        Quad(knobSet.Transform, "Track", PanelArt(0.78f, 3.3f, 0.39f, Navy, 3f, new Color(1f, 0.7f, 0.3f, 0.9f)), kx, travelMid, 1f, 0.78f, 3.3f);
+        Quad(knobSet.Transform, "Scale", TextureFactory.Gradient(8, 64, new Color(1f, 0.35f, 0.15f, 0.85f), new Color(0.3f, 0.85f, 0.4f, 0.85f)), kx, travelMid, 0.9f, 0.16f, 2.1f);
+        Label(knobSet.Transform, "Max", "MAX", kx, KnobRestY + 2.9f, 0.24f, Muted);
+        Label(knobSet.Transform, "Caption", "POWER", kx, KnobRestY - 0.72f, 0.22f, Muted);
+        var knobTrack = Node("Verticaltrack", knobSet.Transform, kx, travelMid, 0.6f);
+        knobTrack.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.5f, 3.6f, 0.2f));
+        var knob = Node(Controlsdrag.KnobColliderName, knobSet.Transform, kx, KnobRestY, 0f);
+        knob.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.1f, 1.1f, 0.2f));
+        Quad(knob.Transform, "Face", KnobArt(), 0f, 0f, 0f, 1.15f, 1.15f);
+        knobSet.AddComponent<Controlsdrag>(c => { c.Ishorizontal = false; c.Button = knob; c.Cam = hud.Cam; });
+        hud.Verticalset = knobSet;
+
+        // The brake goes with the knob: the cab has its own levers.
+        RoundButton("Diskbrake", knobSet.Transform, w - 2.55f, -3.75f, 1.3f, IconKind.BrakeDisk, RedStop);
+
+        hud.Forward = GearArt(false);
+        hud.Reverse = GearArt(true);
+        var gear = Tappable("Reverse", p, w - 2.55f, -2.15f, 5f, 0.92f, 0.92f);
+        gear.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
+        gear.AddComponent<SpriteRenderer>(r => r.Sprite = hud.Forward);
+        hud.Gear = gear;
+        hud.Direction = Label(gear.Transform, "Direction", "F", -0.12f, 0f, 0.42f, Color.White);
+    }
+
+    // ---- Map page controls: close, zoom ----
+
+    static void BuildMapControls(Parts hud)
+    {
+        float top = OrthoSize - 0.72f;
+        var close = RoundButton("Closemap", hud.Panel, hud.HalfWidth - 0.78f, top, 1.1f, IconKind.Close, RedStop, active: false);
+        // A bigger orthographic size shows more of the map, so "Zoomin" wears the minus sign.
+        RoundButton("Zoomin", close.Transform, 0f, -1.45f, 1.0f, IconKind.Minus, Slate);
+        RoundButton("Zoomout", close.Transform, 0f, -2.6f, 1.0f, IconKind.Plus, Slate);
+        var title = Label(close.Transform, "Title", "ROUTE MAP", -(hud.HalfWidth - 0.78f), 0f, 0.5f, SoftWhite);
+        Quad(title.Transform, "Panel", PanelArt(3.6f, 0.9f, 0.45f, Navy, 3f, Teal), 0f, 0f, 6.5f, 3.6f, 0.9f);
+        hud.Closemap = close;
+    }
+}
