@@ -33,23 +33,14 @@ public partial class Levelselction
     public static int GetLevelStarstatus(int LevelNumber)
     {
         char c = Progress.CharAt(Upgradepage.Levelsstarsunlocked, LevelNumber - 1);
-        if (c < '0' || c > '9')
-        {
-            var message = $"Progress: star position {LevelNumber - 1} holds '{c}', not a digit";
-            Log.Error(message);
-            throw new CallbackAbortedException(message);
-        }
+        if (c < '0' || c > '9') Progress.Abort($"Progress: star position {LevelNumber - 1} holds '{c}', not a digit");
         return c - '0';
     }
 
     public static void SetLevelStarsStatus(int LevelNumber, int starscollected)
     {
-        if (starscollected < 0 || starscollected > 9)
-        {
-            var message = $"Progress: {starscollected} stars do not fit one position";
-            Log.Error(message);
-            throw new CallbackAbortedException(message);
-        }
+        // Only one digit fits a position; "10" would shift every later level's stars.
+        if (starscollected < 0 || starscollected > 9) Progress.Abort($"Progress: {starscollected} stars do not fit one position; nothing stored");
         Progress.WriteAt(Upgradepage.Levelsstarsunlocked, LevelNumber - 1, (char)('0' + starscollected));
     }
 
