@@ -1,5 +1,7 @@
 using System.Numerics;
 using Railway.Game.Gameplay;
+using Railway.Game.Menus;
+using Railway.Game.Scenes;
 using Railway.Platform.Audio;
 using Railway.Platform.Core;
 using Railway.Platform.Input;
@@ -25,8 +27,18 @@ public abstract class ControlsTest : EngineTest
     protected readonly Controlsdrag Knob, Slider;
     protected readonly GameObject KnobButton, SliderButton, SliderTrack;
 
-    protected ControlsTest()
+    /// <param name="onTheProvingGround">Load the proving ground with its train first; the HUD goes into that scene.</param>
+    protected ControlsTest(bool onTheProvingGround = false)
     {
+        if (onTheProvingGround)
+        {
+            UIcontrols.Engineselected = 1;
+            Settingspage.isMute = false;
+            SceneManager.Register(TestTrackScene.Name, TestTrackScene.Build);
+            SceneManager.LoadNow(TestTrackScene.Name);
+            Frames(2);
+        }
+
         Controlsdrag.Dragvalue = 0.75f; // left over from an earlier level: the wake must clear it
         Controlsdrag.Ishold = Controlsdrag.Ishold1 = false;
         Controlsdrag.Obj = null;
@@ -34,7 +46,7 @@ public abstract class ControlsTest : EngineTest
         Tutorial.Obj = null;
         TutorialControls3d.Obj = null;
         UIcontrols.Obj = null;
-        Engine.Obj = null;
+        if (!onTheProvingGround) Engine.Obj = null;
         Engine.Isreverse = false;
 
         var camera = new GameObject("HudCamera");

@@ -1,0 +1,36 @@
+using Railway.Game.Gameplay;
+using Railway.Game.Scenes;
+using Railway.Platform.Core;
+
+namespace Railway.Tests.Controls;
+
+/// <summary>The knob and the brake button driving the proving ground's train.</summary>
+public class ProvingGroundTests : ControlsTest
+{
+    public ProvingGroundTests() : base(onTheProvingGround: true) { }
+
+    [Fact]
+    public void TheKnobDrivesTheCoupledTrainAndTheBrakeButtonStopsIt()
+    {
+        var engine = Engine.Obj!;
+        InactiveHud();
+        StartControls();
+        TestDriveKeys.CoupleNow(engine);
+        engine.ResetDragValues();
+        Frames(1);
+        var lead = engine._Enginebodies[0];
+
+        DragKnobTo(Controlsdrag.KnobTop);
+        Release(0);
+        Runtime.RunSeconds(4f);
+        float driven = lead.Velocity.Length();
+        Assert.True(driven > 1f, $"speed {driven}");
+        Assert.Equal(2f, Controlsdrag.Dragvalue, 3);
+
+        Controlsdrag.Diskbrake();
+        Assert.Equal(Controlsdrag.KnobBottom, KnobY, 4);
+        Runtime.RunSeconds(4f);
+        Assert.Equal(75, engine.Dragvaluefactor);
+        Assert.True(lead.Velocity.Length() < driven * 0.5f, $"speed {lead.Velocity.Length()} after braking from {driven}");
+    }
+}
