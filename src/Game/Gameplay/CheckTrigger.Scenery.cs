@@ -1,0 +1,44 @@
+using Railway.Platform.Core;
+using Railway.Platform.Physics;
+
+namespace Railway.Game.Gameplay;
+
+// Scenery pieces that replace their trigger volumes as the train comes near.
+public partial class CheckTrigger
+{
+    public const string ThemePieceFolder = "ThemePieces/";
+    public const float SceneryRayLength = 200f;
+
+    /// <summary>Creates the piece "ThemePieces/" + the trigger's name where the template puts it, and retires the trigger.</summary>
+    void ReplaceWithThemePiece(GameObject trigger)
+    {
+        string pieceName = trigger.Name;
+        var piece = Templates.Instantiate(ThemePieceFolder + pieceName);
+        if (piece != null)
+        {
+            piece.Name = pieceName;
+            AdoptThemePiece(piece, pieceName);
+        }
+        trigger.SetActive(false);
+    }
+
+    /// <summary>
+    /// The scenery ray, for scenes that stream their pieces: looks 200 units ahead along the lead body
+    /// and replaces a "ThemePiece" it meets, as the scenery trigger does.
+    /// </summary>
+    public void CheckTriggerNow()
+    {
+        if (Physics.Raycast(Transform.Position, Transform.Forward, out hit, SceneryRayLength, Layermaskval)
+            && hit.Collider.Exists() && hit.GameObject.Tag == "ThemePiece")
+            ReplaceWithThemePiece(hit.GameObject);
+        bool full = false;
+        StreamerIsFull(ref full);
+        if (full) CancelInvoke(nameof(CheckTriggerNow));
+    }
+
+    /// <summary>The piece streamer, when a scene has one, takes the new piece into its lists.</summary>
+    partial void AdoptThemePiece(GameObject piece, string pieceName);
+
+    /// <summary>True once the piece streamer holds more than 60 pieces.</summary>
+    partial void StreamerIsFull(ref bool full);
+}
