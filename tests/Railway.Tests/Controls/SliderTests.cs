@@ -161,4 +161,25 @@ public class SliderTests : ControlsTest
         Assert.Equal(0f, SliderOffset, Near);
         Assert.False(junction.IsSwitched);
     }
+
+    [Fact]
+    public void HoldingBothControlsAllocatesNothing()
+    {
+        BareEngine(); // the left request goes to it every frame
+        StartControls();
+        DragKnobTo(-3.12f, finger: 0);
+        FlickSlider(-1.5f, finger: 1);
+        MoveTo(1, SliderX - 1.6f, SliderY); // both fingers in the moved phase in this frame's input
+        Assert.True(Controlsdrag.Ishold && Controlsdrag.Ishold1);
+        Knob.Update();
+        Slider.Update();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            Knob.Update();
+            Slider.Update();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Controlsdrag.Ishold && Controlsdrag.Ishold1);
+    }
 }
