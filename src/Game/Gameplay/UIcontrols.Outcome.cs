@@ -66,6 +66,7 @@ public partial class UIcontrols
         CancelPendingResumePage();
         Show(Resumepage);
         StopTrain();
+        CancelInvoke(nameof(Showattachenginetext));
         Hidealltext();
         CancelInvoke(nameof(ShowTimer));
         DisableControls();
@@ -87,9 +88,12 @@ public partial class UIcontrols
         Hide(Resumepage);
         SetMainCamera(true);
         GameTime.TimeScale = 1f;
-        // Stopped first, so a progress error further down cannot leave the clock running under the page.
+        // The run is wound down first, so a progress error further down cannot leave the clock running
+        // or a hint showing over the page.
         CancelInvoke(nameof(ShowTimer));
         CancelPendingResumePage();
+        CancelInvoke(nameof(Showattachenginetext));
+        Hidealltext();
 
         Totalsecs = TotaltimeSpendonLevel % 60;
         Totalmins = TotaltimeSpendonLevel / 60;
@@ -151,6 +155,7 @@ public partial class UIcontrols
         PlayPageSound(Levelfail);
         CancelInvoke(nameof(ShowTimer));
         CancelPendingResumePage();
+        CancelInvoke(nameof(Showattachenginetext));
         if (AllstationsContainer.Obj.Exists()) AllstationsContainer.Obj!.Allstaionsanouncementsstatus(1);
         Hidealltext();
         IsShowOnce = false;

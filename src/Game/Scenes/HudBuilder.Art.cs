@@ -83,8 +83,9 @@ public static partial class HudBuilder
         return Compose("knob", size,
             new ArtLayer(TextureFactory.Disc(size, new Color(0f, 0f, 0f, 0.4f)), Color.White, 1f, new Vector2(0f, -0.02f)),
             new ArtLayer(TextureFactory.Disc(size, Color.White), Color.White, 0.94f, Vector2.Zero),
-            new ArtLayer(TextureFactory.RadialGradient(size, new Color(1f, 0.8f, 0.35f), Amber), Color.White, 0.84f, Vector2.Zero),
-            new ArtLayer(TextureFactory.Ring(size, 0.18f, new Color(1f, 1f, 1f, 0.55f)), Color.White, 0.46f, Vector2.Zero));
+            new ArtLayer(TextureFactory.Disc(size, Shade(Amber, 0.8f)), Color.White, 0.84f, Vector2.Zero),
+            new ArtLayer(TextureFactory.Disc(size, new Color(1f, 0.72f, 0.3f)), Color.White, 0.74f, new Vector2(0f, 0.02f)),
+            new ArtLayer(TextureFactory.Ring(size, 0.2f, new Color(1f, 1f, 1f, 0.6f)), Color.White, 0.42f, Vector2.Zero));
     }
 
     static Sprite SliderKnobArt()
@@ -93,7 +94,8 @@ public static partial class HudBuilder
         return Compose("slider-knob", size,
             new ArtLayer(TextureFactory.Disc(size, new Color(0f, 0f, 0f, 0.4f)), Color.White, 1f, new Vector2(0f, -0.02f)),
             new ArtLayer(TextureFactory.Disc(size, Color.White), Color.White, 0.94f, Vector2.Zero),
-            new ArtLayer(TextureFactory.RadialGradient(size, new Color(0.45f, 0.72f, 1f), Blue), Color.White, 0.84f, Vector2.Zero),
+            new ArtLayer(TextureFactory.Disc(size, Shade(Blue, 0.8f)), Color.White, 0.84f, Vector2.Zero),
+            new ArtLayer(TextureFactory.Disc(size, new Color(0.36f, 0.64f, 1f)), Color.White, 0.74f, new Vector2(0f, 0.02f)),
             new ArtLayer(TextureFactory.Arrow(128, 180f, Color.White), Color.White, 0.3f, new Vector2(-0.17f, 0f)),
             new ArtLayer(TextureFactory.Arrow(128, 0f, Color.White), Color.White, 0.3f, new Vector2(0.17f, 0f)));
     }
@@ -182,6 +184,16 @@ public static partial class HudBuilder
         Quad(go.Transform, "Icon", TextureFactory.Icon(icon, 192), -width * 0.5f + height * 0.55f, 0f, -0.05f, iconSize, iconSize);
         Label(go.Transform, "Caption", caption, height * 0.3f, 0f, height * 0.42f, Color.White);
         return go;
+    }
+
+    /// <summary>A small caption on a dark pill, readable over any scenery.</summary>
+    static TextMesh Caption(Transform parent, string name, string text, float x, float y)
+    {
+        const float height = 0.22f;
+        var label = Label(parent, name, text, x, y, height, Muted);
+        float w = text.Length * height * 0.68f + 0.45f;
+        Quad(label.Transform, "Pill", PanelArt(w, 0.36f, 0.18f, Navy), 0f, 0f, 1.2f, w, 0.36f);
+        return label;
     }
 
     /// <summary>A message label on a dark pill sized to the text; the text object carries the pill.</summary>

@@ -47,27 +47,26 @@ public static partial class HudBuilder
     {
         var page = PageRoot(hud, "Levelcomplete", out var t);
         AddPageSound(page, Jingle("level_complete", true));
-        const float panelY = -0.3f;
-        Panel(t, panelY, 9.2f, 8.0f, GreenGo, "LEVEL COMPLETE!");
+        Panel(t, -0.45f, 9.2f, 7.3f, GreenGo, "LEVEL COMPLETE!");
 
-        float starY = 2.25f;
+        const float starY = 1.7f;
         for (int i = 0; i < 3; i++)
         {
-            float x = (i - 1) * 1.55f;
-            float size = i == 1 ? 1.5f : 1.2f;
-            float y = starY + (i == 1 ? 0.22f : 0f);
+            float x = (i - 1) * 1.45f;
+            float size = i == 1 ? 1.35f : 1.1f;
+            float y = starY + (i == 1 ? 0.15f : 0f);
             Quad(t, "StarSlot" + (i + 1), StarArt(false), x, y, 2f, size, size);
             var star = Quad(t, "Star" + (i + 1), StarArt(true), x, y, 1.9f, size, size).GameObject;
             hud.Stars[i] = star;
         }
 
-        float rowY = 0.95f;
+        const float rowY = 0.55f;
         hud.Stops = StatRow(t, "Stops", "STOPS MADE", rowY, null);
-        hud.PassengersCount = StatRow(t, "Passengers", "PASSENGERS CARRIED", rowY - 0.74f, null);
-        hud.TotalTime = StatRow(t, "Time", "TIME TAKEN (MIN : SEC)", rowY - 1.48f, null);
-        hud.Reward = StatRow(t, "Reward", "REWARD", rowY - 2.22f, TextureFactory.Icon(IconKind.Coin, 128));
+        hud.PassengersCount = StatRow(t, "Passengers", "PASSENGERS CARRIED", rowY - 0.75f, null);
+        hud.TotalTime = StatRow(t, "Time", "TIME TAKEN (MIN : SEC)", rowY - 1.5f, null);
+        hud.Reward = StatRow(t, "Reward", "REWARD", rowY - 2.25f, TextureFactory.Icon(IconKind.Coin, 128, Gold));
 
-        PageButton("Next", t, 0f, -3.25f, 4.8f, 1.1f, GreenGo, IconKind.Next, "CONTINUE");
+        PageButton("Next", t, 0f, -3.0f, 4.8f, 1.1f, GreenGo, IconKind.Next, "CONTINUE");
 
         // The page shows the 3D labels; their interface copies live on a canvas of the page that stays hidden.
         var canvas = UIFactory.CreateCanvas("LevelcompleteCanvas", sortOrder: 40);

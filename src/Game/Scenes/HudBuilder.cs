@@ -156,7 +156,6 @@ public static partial class HudBuilder
         // The timer object carries its panel, so hiding the label hides both.
         hud.Timer = Label(p, "TimerText", "02:00", 0f, top - 0.02f, 0.62f, SoftWhite);
         Quad(hud.Timer.Transform, "TimerPanel", PanelArt(2.7f, 0.95f, 0.47f, Navy, 3f, Gold), 0f, 0.02f, 6.5f, 2.7f, 0.95f);
-        Label(hud.Timer.Transform, "Caption", "TIME LEFT", 0f, -0.72f, 0.24f, Muted);
     }
 
     // ---- Stop meter: the number sits on the bar; the bar grows from its left end ----
@@ -217,7 +216,7 @@ public static partial class HudBuilder
         Quad(slider.Transform, "Track", PanelArt(6.2f, 0.78f, 0.39f, Navy, 3f, new Color(0.45f, 0.72f, 1f, 0.9f)), 0f, 0f, 1f, 6.2f, 0.78f);
         Quad(slider.Transform, "LeftArrow", TextureFactory.Arrow(96, 180f, new Color(0.7f, 0.85f, 1f)), -2.75f, 0f, 0.9f, 0.42f, 0.42f);
         Quad(slider.Transform, "RightArrow", TextureFactory.Arrow(96, 0f, new Color(0.7f, 0.85f, 1f)), 2.75f, 0f, 0.9f, 0.42f, 0.42f);
-        Label(slider.Transform, "Caption", "CHANGE TRACK", 0f, 0.68f, 0.24f, Muted);
+        Caption(slider.Transform, "Caption", "CHANGE TRACK", 0f, 0.72f);
         var grab = Node(Controlsdrag.SliderColliderName, slider.Transform, 0f, 0f, 0.5f);
         grab.AddComponent<BoxCollider>(c => c.Size = new Vector3(6.6f, 1.3f, 0.2f));
         var sliderKnob = Node("Horizontalbutton", slider.Transform, 0f, 0f, 0f);
@@ -231,8 +230,7 @@ public static partial class HudBuilder
         float travelMid = KnobRestY + 1f;
         Quad(knobSet.Transform, "Track", PanelArt(0.78f, 3.3f, 0.39f, Navy, 3f, new Color(1f, 0.7f, 0.3f, 0.9f)), kx, travelMid, 1f, 0.78f, 3.3f);
         Quad(knobSet.Transform, "Scale", TextureFactory.Gradient(8, 64, new Color(1f, 0.35f, 0.15f, 0.85f), new Color(0.3f, 0.85f, 0.4f, 0.85f)), kx, travelMid, 0.9f, 0.16f, 2.1f);
-        Label(knobSet.Transform, "Max", "MAX", kx, KnobRestY + 2.9f, 0.24f, Muted);
-        Label(knobSet.Transform, "Caption", "POWER", kx, KnobRestY - 0.72f, 0.22f, Muted);
+        Caption(knobSet.Transform, "Caption", "POWER", kx, KnobRestY + 2.95f);
         var knobTrack = Node("Verticaltrack", knobSet.Transform, kx, travelMid, 0.6f);
         knobTrack.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.5f, 3.6f, 0.2f));
         var knob = Node(Controlsdrag.KnobColliderName, knobSet.Transform, kx, KnobRestY, 0f);

@@ -149,7 +149,7 @@ public partial class VintrelSdk
         var canvas = UIFactory.CreateCanvas("ToastOverlay", sortOrder: 950);
         canvas.Transform.SetParent(Transform, false);
         toastOverlay = canvas.GameObject;
-        var pill = UIFactory.CreateImage(canvas, "Toast", new Vector2(0f, 120f), new Vector2(820f, 64f),
+        var pill = UIFactory.CreateImage(canvas, "Toast", new Vector2(0f, 200f), new Vector2(820f, 64f),
             TextureFactory.RoundedRect(820, 64, 32f, new Color(0.1f, 0.1f, 0.12f, 0.88f)), anchor: new Vector2(0.5f, 0f));
         pill.RaycastTarget = false;
         toastText = UIFactory.CreateText(pill, "Message", "", Vector2.Zero, new Vector2(780f, 56f), 26, Color.White);
