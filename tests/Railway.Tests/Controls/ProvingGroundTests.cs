@@ -1,5 +1,4 @@
 using Railway.Game.Gameplay;
-using Railway.Game.Scenes;
 using Railway.Platform.Core;
 
 namespace Railway.Tests.Controls;
@@ -10,14 +9,14 @@ public class ProvingGroundTests : ControlsTest
     public ProvingGroundTests() : base(onTheProvingGround: true) { }
 
     [Fact]
-    public void TheKnobDrivesTheCoupledTrainAndTheBrakeButtonStopsIt()
+    public void TheKnobDrivesTheEngineAndTheBrakeButtonStopsIt()
     {
         var engine = Engine.Obj!;
-        InactiveHud();
+        var hud = InactiveHud();
+        // The orbit camera tells a swipe from a grab through the HUD's camera, as in a level.
+        var orbit = GameObject.FindObjectOfType<MouseOrbitImproved>();
+        if (orbit != null) orbit._UIcontrolsobj = hud;
         StartControls();
-        TestDriveKeys.CoupleNow(engine);
-        engine.ResetDragValues();
-        Frames(1);
         var lead = engine._Enginebodies[0];
 
         DragKnobTo(Controlsdrag.KnobTop);
@@ -30,7 +29,7 @@ public class ProvingGroundTests : ControlsTest
         Controlsdrag.Diskbrake();
         Assert.Equal(Controlsdrag.KnobBottom, KnobY, 4);
         Runtime.RunSeconds(4f);
-        Assert.Equal(75, engine.Dragvaluefactor);
+        Assert.Equal(75, engine.Dragvaluefactor); // the braking target once coupled
         Assert.True(lead.Velocity.Length() < driven * 0.5f, $"speed {lead.Velocity.Length()} after braking from {driven}");
     }
 }
