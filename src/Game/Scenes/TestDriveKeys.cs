@@ -7,7 +7,7 @@ namespace Railway.Game.Scenes;
 
 /// <summary>
 /// Keyboard driving for the proving ground: Up/Down throttle, A/D steer at a junction,
-/// R reverse, K couples at once (the real coupling needs the HUD).
+/// R reverse, K couples at once without the boarding (backing onto the coaches couples for real).
 /// </summary>
 public sealed class TestDriveKeys : Behaviour
 {
@@ -32,6 +32,9 @@ public sealed class TestDriveKeys : Behaviour
     {
         var joint = engine.MainEngineJoint?.GetComponent<CheckJoint>();
         if (joint == null || joint.Jointobjs.Length < 2 || engine._Enginebodies.Length < 2) return;
+        // The instant link skips the boarding: the coach's coupling contact is used up first.
+        var attach = engine._Enginebodies[1].Transform.Find(TrainTemplate.AttachTag);
+        if (attach != null) attach.GameObject.SetActive(false);
         var lead = engine._Enginebodies[0].Transform;
         var coach = engine._Enginebodies[1].Transform;
         float gap = TrainModels.CoachLength / 2f + TrainModels.LocoLength / 2f + 1.2f;

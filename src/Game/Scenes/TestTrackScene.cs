@@ -26,6 +26,8 @@ public static class TestTrackScene
         public SetTrackStatus ResetGroup = null!;
         public Collider StraightGuide = null!, BranchGuide = null!;
         public GameObject Spawner = null!;
+        public CharactersHandler Passengers = null!;
+        public Camfollow Camera = null!;
     }
 
     /// <summary>The layout of the last build (tests read it).</summary>
@@ -85,11 +87,18 @@ public static class TestTrackScene
 
         TrackVisuals.Build(track);
         Scenery.Countryside(track, seed: 3, radius: 900f);
-        Scenery.Platform(layout.Start, SpawnAt - 60f, 130f, "TEST JUNCTION");
+        // Long enough that its shelter stands clear of where the engine waits and couples.
+        Scenery.Platform(layout.Start, SpawnAt - 60f, 170f, "TEST JUNCTION");
 
-        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Camera>(c => { c.FieldOfView = 55f; c.FarClip = 2500f; });
-        cam.AddComponent<ChaseCamera>();
+        // The crowd by the first coach's doors, to watch the coupling and the boarding.
+        layout.Start.GetPose(SpawnAt + TrainTemplate.CoachCentre(0) + TrainTemplate.DoorZ, out var doorPos, out var doorDir);
+        var crowdSpot = new GameObject("CrowdSpot");
+        crowdSpot.Transform.Rotation = Rotation.LookRotation(doorDir);
+        crowdSpot.Transform.Position = doorPos + crowdSpot.Transform.Right * (TrainTemplate.PlatformX + 0.6f) + new Vector3(0, TrainTemplate.PlatformTop, 0);
+        layout.Passengers = Passengers.Build(crowdSpot.Transform);
+
+        layout.Camera = CameraRig.Build();
+        CameraRig.AddViewKey(layout.Camera);
         new GameObject("DriveKeys").AddComponent<TestDriveKeys>();
     }
 

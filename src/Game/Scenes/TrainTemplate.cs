@@ -20,11 +20,16 @@ public static class TrainTemplate
     public const string PlayerBodyTag = "Playerbhogies";
     public const string AttachTag = "AttachEngine";
     public const int WheelLayer = 8;
+    /// <summary>The locomotive's own body shell; the cab camera leaves it out, so the view ahead is clear.</summary>
+    public const int LocoBodyLayer = 10;
     public const int CoachCount = 4;
 
     /// <summary>Where the coaches stand behind the locomotive, along the root's z.</summary>
     public static float CoachCentre(int i) => -50f - i * (TrainModels.CoachLength + 1f);
     public const float CouplerOffset = -(TrainModels.LocoLength / 2f + 0.7f);
+
+    /// <summary>The first coach's doors along its z, the platform's distance and top height, the coach floor.</summary>
+    public const float DoorZ = TrainModels.CoachLength / 2f - 2.2f, PlatformX = 4.2f, PlatformTop = 0.9f, FloorHeight = 1.35f;
 
     public static void Register() => Templates.Register(Name, Build);
 
@@ -40,14 +45,20 @@ public static class TrainTemplate
         var models = new GameObject("Models", loco.Transform);
         var chooser = models.AddComponent<CheckEngines>();
         var all = new GameObject[TrainModels.ModelCount];
-        for (int i = 0; i < all.Length; i++) all[i] = TrainModels.Locomotive(i, models.Transform);
+        for (int i = 0; i < all.Length; i++)
+        {
+            all[i] = TrainModels.Locomotive(i, models.Transform);
+            SetLayer(all[i].Transform, LocoBodyLayer);
+        }
         chooser._Allobjects = all;
 
         engine.Jointpos = Marker("Jointpos", loco.Transform, new Vector3(0, 0, CouplerOffset));
         engine.Interiorobjpos = Marker("Interiorobjpos", loco.Transform, new Vector3(0, 3.1f, 4.6f));
         engine.Lookobj = Marker("Lookobj", loco.Transform, new Vector3(0, 2.5f, 6f));
         engine.Lookobj1 = Marker("Lookobj1", loco.Transform, new Vector3(0, 2.5f, -6f));
-        engine.Campoint = Marker("Campoint", loco.Transform, new Vector3(0, 9f, -28f));
+        // The follow view trails its point by about 10 m whatever the speed (it closes a speed-proportional
+        // fraction per step), so the point sits that much ahead of where the camera should ride.
+        engine.Campoint = Marker("Campoint", loco.Transform, new Vector3(0, 9f, -12f));
         engine.Campoint2 = Marker("Campoint2", loco.Transform, new Vector3(7f, 5f, 14f));
         engine.Body_Target = Marker("Body_Target", loco.Transform, new Vector3(0, 2.5f, 0));
         engine.Crashpos = Marker("Crashpos", loco.Transform, new Vector3(-12f, 7f, 16f));
@@ -124,6 +135,12 @@ public static class TrainTemplate
         return go;
     }
 
+    static void SetLayer(Transform t, int layer)
+    {
+        t.GameObject.Layer = layer;
+        for (int i = 0; i < t.ChildCount; i++) SetLayer(t.GetChild(i), layer);
+    }
+
     static GameObject Marker(string name, Transform parent, Vector3 localPos)
     {
         var go = new GameObject(name, parent);
@@ -165,7 +182,9 @@ public static class TrainTemplate
         var cam = new GameObject("InteriorCamera", interior);
         cam.Transform.LocalPosition = new Vector3(0, 0.45f, -0.4f);
         cam.Transform.LocalEulerAngles = new Vector3(8f, 0, 0);
-        cam.AddComponent<Camera>(c => { c.FieldOfView = 62f; c.NearClip = 0.05f; c.Depth = 1f; c.Enabled = false; });
+        // Draws whenever the cab interior is shown; the map and the HUD switch it off.
+        cam.AddComponent<Camera>(c => { c.FieldOfView = 62f; c.NearClip = 0.05f; c.FarClip = 2500f; c.Depth = 1f; c.CullingMask = ~(1 << LocoBodyLayer); });
+        cam.AddComponent<Camrotate>();
         engine.InteriorCamera = cam;
 
         engine._Accelarationobj = Lever("Accelarationobj", interior, new Vector3(0.55f, -0.05f, 0.95f), Color.FromHex("#d8402f"));
@@ -188,7 +207,7 @@ public static class TrainTemplate
     {
         var coach = firstCoach.Transform;
         var doors = new GameObject("Doors", coach);
-        float doorZ = TrainModels.CoachLength / 2f - 2.2f;
+        const float doorZ = DoorZ;
         TrainModels.DoorPanel("DoorRight", doors.Transform, new Vector3(1.52f, 2.3f, doorZ));
         TrainModels.DoorPanel("DoorLeft", doors.Transform, new Vector3(-1.52f, 2.3f, doorZ));
 
@@ -220,7 +239,7 @@ public static class TrainTemplate
         var seatList = new List<GameObject>();
         for (int row = 0; row < 5; row++)
             foreach (float x in new[] { -0.8f, 0.8f })
-                seatList.Add(Marker($"Seat{seatList.Count}", seats.Transform, new Vector3(x, 1.6f, doorZ - 3f - row * 2.4f)));
+                seatList.Add(Marker($"Seat{seatList.Count}", seats.Transform, new Vector3(x, FloorHeight, doorZ - 3f - row * 2.4f)));
         engine.Seats = seatList.ToArray();
 
         var pathSets = new GameObject("PathSets", coach);
@@ -228,13 +247,15 @@ public static class TrainTemplate
         for (int m = 0; m < sets.Length; m++)
         {
             var set = new GameObject("PathSet" + m, pathSets.Transform);
-            foreach (int side in new[] { 1, -1 })
+            // Both paths come from the platform on the right (+x) and enter by the right-hand door,
+            // one from ahead of it, one from behind; the crowd waits there (Passengers).
+            foreach (int approach in new[] { 1, -1 })
             {
-                var path = new GameObject(side > 0 ? "PathRight" : "PathLeft", set.Transform);
-                Marker("P0", path.Transform, new Vector3(side * 4.5f, 1.2f, doorZ - 1.5f));
-                Marker("P1", path.Transform, new Vector3(side * 2.2f, 1.6f, doorZ - 0.5f));
-                Marker("P2", path.Transform, new Vector3(side * 0.3f, 1.6f, doorZ - 0.5f));
-                Marker("P3", path.Transform, new Vector3(0f, 1.6f, doorZ - 3f));
+                var path = new GameObject(approach > 0 ? "PathAhead" : "PathBehind", set.Transform);
+                Marker("P0", path.Transform, new Vector3(PlatformX, PlatformTop, doorZ + approach * 2.5f));
+                Marker("P1", path.Transform, new Vector3(2.1f, FloorHeight, doorZ));
+                Marker("P2", path.Transform, new Vector3(0.5f, FloorHeight, doorZ));
+                Marker("P3", path.Transform, new Vector3(0f, FloorHeight, doorZ - 3.5f));
             }
             sets[m] = set;
         }
