@@ -30,23 +30,35 @@ public abstract class RunRulesTest : TrainTest
         TutorialControls3d.Obj = null;
         Levelselction.Rewardvalue = 0;
 
+        // Built before the HUD component: objects made inside a component's setup would never wake.
         var hudObject = new GameObject("HUD");
+        var fill = Label("Fillamount", hudObject);
+        var next = Label("GotoNextStation", hudObject);
+        var reached = Label("TargetReached", hudObject);
+        var skipped = Label("MissionSkipped", hudObject);
+        var decide = Label("Decideyourway", hudObject);
+        var bar = new GameObject("Fillbar", hudObject.Transform);
+        bar.Transform.LocalScale = new Vector3(0.5f, 0.3f, 0.7f);
+        var title = new GameObject("ResumeTitle", hudObject.Transform).AddComponent<Text>();
+        var reach = Hidden("Stationreachindication", hudObject);
+        var train = Hidden("Trainjunctionindication", hudObject);
+        var track = Hidden("Trackjunctionindication", hudObject);
+        var camButton = new GameObject("Camerabtn", hudObject.Transform).AddComponent<BoxCollider>(c => c.IsTrigger = true);
+        var tutorial2 = Hidden("Tutorialobj2", hudObject);
         Hud = hudObject.AddComponent<UIcontrols>(h =>
         {
-            h._Fillamount = Label("Fillamount", hudObject);
-            h._GotoNextStationobj = Label("GotoNextStation", hudObject);
-            h._TargetReachedobj = Label("TargetReached", hudObject);
-            h._MissionSkipped = Label("MissionSkipped", hudObject);
-            h.Decideyourwaytext = Label("Decideyourway", hudObject);
-            var bar = new GameObject("Fillbar", hudObject.Transform);
-            bar.Transform.LocalScale = new Vector3(0.5f, 0.3f, 0.7f);
+            h._Fillamount = fill;
+            h._GotoNextStationobj = next;
+            h._TargetReachedobj = reached;
+            h._MissionSkipped = skipped;
+            h.Decideyourwaytext = decide;
             h.Fillbar = bar.Transform;
-            h._Resumepagetitletext = new GameObject("ResumeTitle", hudObject.Transform).AddComponent<Text>();
-            h.Stationreachindication = Hidden("Stationreachindication", hudObject);
-            h.Trainjunctionindication = Hidden("Trainjunctionindication", hudObject);
-            h.Trackjunctionindication = Hidden("Trackjunctionindication", hudObject);
-            h.Camerabtn = new GameObject("Camerabtn", hudObject.Transform).AddComponent<BoxCollider>(c => c.IsTrigger = true);
-            h.Tutorialobj2 = Hidden("Tutorialobj2", hudObject);
+            h._Resumepagetitletext = title;
+            h.Stationreachindication = reach;
+            h.Trainjunctionindication = train;
+            h.Trackjunctionindication = track;
+            h.Camerabtn = camButton;
+            h.Tutorialobj2 = tutorial2;
             h.LevelTarget = Enumerable.Repeat(3, 90).ToArray();
         });
         UIcontrols.Obj = Hud;
