@@ -1,0 +1,25 @@
+using System.Globalization;
+using Railway.Platform.Core;
+using Railway.Platform.Storage;
+using Railway.Platform.UI;
+
+namespace Railway.Game.Menus;
+
+/// <summary>A coin label: shows the balance whenever it is enabled.</summary>
+public class Showcoins : Behaviour
+{
+    /// <summary>The label that woke last.</summary>
+    public static Showcoins? Obj;
+
+    public Text? _Currettext;
+
+    public override void Awake() => Obj = this;
+
+    public override void OnEnable() => Shownow();
+
+    public void Shownow()
+    {
+        if (_Currettext.Exists())
+            _Currettext!.Value = KeyValueStore.GetInt(Upgradepage.TotalCash, 0).ToString(CultureInfo.InvariantCulture);
+    }
+}
