@@ -9,29 +9,17 @@ namespace Railway.Game;
 /// </summary>
 public static class GameScenes
 {
-    public const string Start = "Start";
-    public const string Menu = "Menupage";
+    public const string Start = StartScene.Name;
+    public const string Menu = MenuScene.Name;
     public const string Showcase = ShowcaseScene.Name;
     public const string TestTrack = TestTrackScene.Name;
 
     public static void RegisterAll()
     {
-        SceneManager.Register(Start, BuildStart);
-        // The menu is not built yet: it shows the showcase meanwhile.
-        SceneManager.Register(Menu, ShowcaseScene.Build);
+        SceneManager.Register(Start, StartScene.Build);
+        SceneManager.Register(Menu, MenuScene.Build);
         SceneManager.Register(Showcase, ShowcaseScene.Build);
         SceneManager.Register(TestTrack, TestTrackScene.Build);
         SceneManager.Register(HudPreviewScene.Name, HudPreviewScene.Build);
-    }
-
-    // For now the start scene only hands over, on its first frame.
-    static void BuildStart(Scene scene)
-    {
-        new GameObject("StartHandover").AddComponent<Handover>();
-    }
-
-    sealed class Handover : Behaviour
-    {
-        public override void Start() => SceneManager.LoadScene(Showcase);
     }
 }
