@@ -165,4 +165,15 @@ public sealed class StopMeterTests : RunRulesTest
         Assert.NotSame(first, CheckTrigger.Finishpointobj);
         Assert.Equal(10.2f, Meter, 3);
     }
+
+    [Fact]
+    public void TheMeterStepAllocatesNothing()
+    {
+        var (_, _, _) = StartStop();
+        Rules.FixedUpdate();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 400; i++) Rules.FixedUpdate();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(80.2f, Meter, 2);
+    }
 }

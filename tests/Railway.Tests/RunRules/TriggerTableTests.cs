@@ -157,6 +157,21 @@ public sealed class TriggerTableTests : RunRulesTest
         Assert.NotNull(parentAnimator);
     }
 
+    [Theory]
+    [InlineData(18, true)]
+    [InlineData(0, false)]
+    public void TheSceneryRayReplacesAPieceAheadOnItsLayers(int layer, bool replaced)
+    {
+        Templates.Register("ThemePieces/PC40", () => new GameObject("PieceModel"));
+        var ahead = new GameObject("PC40") { Tag = "ThemePiece", Layer = layer };
+        ahead.Transform.Position = Lead.Transform.Position + Lead.Transform.Forward * 150f;
+        ahead.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(20f, 20f, 4f); });
+        Steps(1);
+        Rules.CheckTriggerNow();
+        Assert.Equal(replaced, !ahead.ActiveSelf);
+        Assert.Equal(replaced, GameObject.Find("PC40") != null && GameObject.Find("PC40") != ahead);
+    }
+
     // ---- The stop-count finish ----
 
     GameObject CountedStop(string name)
@@ -316,11 +331,15 @@ public sealed class TriggerTableTests : RunRulesTest
         Assert.Equal(9, t.Count);
         Assert.True(t.Deaccelnow!.GameObject.ActiveSelf);
 
-        // A second pass pays nothing more.
+        // A second pass pays nothing more, and neither does the level-complete page after it.
         GameTime.TimeScale = 1f;
         Enter("HelpFinishTriggerFinal");
         Assert.Equal(cash, KeyValueStore.GetInt(Upgradepage.TotalCash));
         Assert.Equal(9, t.Count);
+        UIcontrols.LevelNumber = 1;
+        Hud.ShowLevelcomplete();
+        Assert.Equal(3, Hud.Starscollected);
+        Assert.Equal(cash, KeyValueStore.GetInt(Upgradepage.TotalCash));
     }
 
     [Fact]
