@@ -92,7 +92,7 @@ public partial class AllstationsContainer : Behaviour
             if (station != null && station.Finderobj.Exists()) station.Finderobj!.SetActive(true);
             return;
         }
-        foreach (var middle in _Allmiddlestations)
+        foreach (var middle in _Allmiddlestations ?? Array.Empty<GameObject>())
         {
             if (!middle.Exists()) continue;
             var station = middle.GetComponent<CheckStation>();
@@ -122,12 +122,13 @@ public partial class AllstationsContainer : Behaviour
     /// </summary>
     public void EnableStationsNow(string CurrentStation)
     {
-        foreach (var point in _AllstationFinishpoints)
+        CurrentStation ??= "";
+        foreach (var point in _AllstationFinishpoints ?? Array.Empty<GameObject>())
         {
             if (!point.Exists()) continue;
             point.SetActive(NameFrom(point.Name, FinishPrefixLength) != CurrentStation);
         }
-        foreach (var middle in _Allmiddlestations)
+        foreach (var middle in _Allmiddlestations ?? Array.Empty<GameObject>())
         {
             if (!middle.Exists()) continue;
             middle.SetActive(true);
@@ -139,9 +140,9 @@ public partial class AllstationsContainer : Behaviour
     public void Allstaionsanouncementsstatus(int status)
     {
         bool mute = status == 1;
-        foreach (var station in _Allstationanouncements)
+        foreach (var station in _Allstationanouncements ?? Array.Empty<StationAnouncement>())
         {
-            if (!station.Exists()) continue;
+            if (!station.Exists() || station._Allaudiosources == null) continue;
             foreach (var source in station._Allaudiosources)
                 if (source.Exists()) source!.Mute = mute;
         }

@@ -70,7 +70,10 @@ public partial class CheckTrigger
     {
         string sub = AllstationsContainer.TargetSubStationName ?? "";
         if (sub.Length == 0)
-            return AllstationsContainer.NameFrom(pointName, AllstationsContainer.FinishPrefixLength) == AllstationsContainer.TargetDestinationName;
+        {
+            var station = AllstationsContainer.NameFrom(pointName, AllstationsContainer.FinishPrefixLength);
+            return station != null && station == (AllstationsContainer.TargetDestinationName ?? "");
+        }
         return pointName.Contains(AllstationsContainer.MiddleMarker, StringComparison.Ordinal)
             && AllstationsContainer.NameFrom(pointName, AllstationsContainer.MiddlePrefixLength) == sub;
     }
