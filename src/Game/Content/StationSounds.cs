@@ -92,7 +92,7 @@ public static class StationSounds
         for (int v = 0; v < 3 + n; v++)
         {
             float at = 0.3f + (float)rnd.NextDouble() * (length - 1.8f);
-            Voice(data, at, "", 2 + rnd.Next(3), 110f + rnd.Next(90), 0.12f, rnd.Next());
+            Voice(data, at, "", 2 + rnd.Next(3), 110f + rnd.Next(90), 0.04f, rnd.Next());
         }
         return Finish("station_ambience_" + n, data, 0.5f);
     }
@@ -186,7 +186,8 @@ public static class StationSounds
                 if (phase >= 1f) phase -= 1f;
                 // A buzzy source: a narrow pulse once per pitch period.
                 float source = phase < 0.08f ? 1f - phase / 0.08f : 0f;
-                float voiced = r1.Step(source) + 0.6f * r2.Step(source);
+                // The formant filters pass little of the narrow pulse: lift them to sit level with the bells.
+                float voiced = 4f * (r1.Step(source) + 0.6f * r2.Step(source));
                 float hiss = x < 0.12f ? ((float)rnd.NextDouble() * 2f - 1f) * 0.15f * (1f - x / 0.12f) : 0f;
                 float env = MathF.Sin(MathF.PI * MathF.Min(1f, x * 1.15f));
                 data[at + i] += gain * (voiced * env + hiss);
