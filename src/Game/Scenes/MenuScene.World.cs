@@ -268,11 +268,6 @@ public static partial class MenuScene
         }
         b.BuildObject("ShedMesh", vertexColour, set.Transform);
 
-        var sign = new GameObject("ShedSign", set.Transform);
-        sign.Transform.Position = c + new Vector3(0, 12.4f, inner - 0.8f);
-        sign.Transform.Rotation = Rotation.Euler(0f, 180f, 0f);
-        sign.AddComponent<TextMesh>(t => { t.Text = "LOCO SHED"; t.Color = C("#ffe07a"); t.CharacterSize = 0.6f; t.FontSize = 40; t.Anchor = TextAnchor.MiddleCenter; t.Bold = true; });
-
         // The turntable deck turns to face the browsed train.
         var deck = new GameObject("TurntableDeck", set.Transform);
         deck.Transform.Position = c;
