@@ -10,7 +10,7 @@ namespace Railway.Platform.Core;
 public abstract class Behaviour : Component
 {
     bool enabled = true;
-    internal bool awoken, started, live, registered;
+    internal bool awoken, started, live, registered, inSetup;
     internal readonly BehaviourTraits traits;
 
     protected Behaviour() => traits = BehaviourTraits.Of(GetType());
@@ -22,7 +22,7 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (IsAttached) Lifecycle.Refresh(this);
+            if (IsAttached && !inSetup) Lifecycle.Refresh(this);
         }
     }
 

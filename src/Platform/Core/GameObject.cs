@@ -82,16 +82,18 @@ public sealed class GameObject
     /// <summary>Adds a component and sets its fields before it wakes.</summary>
     public T AddComponent<T>(Action<T> setup) where T : Component, new()
     {
+        // Only this component waits for its setup; anything the setup creates wakes as usual.
         var c = new T();
-        Lifecycle.suppress++;
-        try
+        var b = c as Behaviour;
+        c.Attach(this);
+        components.Add(c);
+        if (b != null) b.inSetup = true;
+        try { setup(c); }
+        finally
         {
-            c.Attach(this);
-            components.Add(c);
-            setup(c);
+            if (b != null) b.inSetup = false;
+            Lifecycle.Attached(c);
         }
-        finally { Lifecycle.suppress--; }
-        Lifecycle.Attached(c);
         return c;
     }
 

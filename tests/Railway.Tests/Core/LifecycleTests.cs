@@ -150,3 +150,28 @@ public class LifecycleTests : EngineTest
         Assert.Null(GameObject.FindObjectOfType<Probe>());
     }
 }
+
+public class AddComponentSetupTests : EngineTest
+{
+    [Fact]
+    public void ObjectsCreatedInsideASetupWakeAsUsual()
+    {
+        Probe.Journal.Clear();
+        Probe? inner = null;
+        new GameObject("Outer").AddComponent<Probe>(p => inner = new GameObject("Inner").AddComponent<Probe>());
+        Assert.True(inner!.awoken);
+        Assert.Equal(new[] { "Inner.Awake", "Inner.OnEnable", "Outer.Awake", "Outer.OnEnable" }, Probe.Journal);
+    }
+}
+
+public class AddComponentSetupOrderTests : EngineTest
+{
+    [Fact]
+    public void DisablingInsideTheSetupWakesWithoutEnabling()
+    {
+        Probe.Journal.Clear();
+        var p = new GameObject("P").AddComponent<Probe>(x => x.Enabled = false);
+        Assert.Equal(new[] { "P.Awake" }, Probe.Journal);
+        Assert.False(p.Enabled);
+    }
+}
