@@ -17,6 +17,8 @@ public static class HudPreviewScene
     public static void Build(Scene scene)
     {
         TestTrackScene.Build(scene);
+        // The HUD takes its views and map from the level's camera rig.
+        if (GameObject.FindObjectOfType<Camfollow>() == null) CameraRig.Build();
         HudBuilder.Build();
         if (!AdManager.instance.Exists()) new GameObject("AdManager").AddComponent<AdManager>();
         if (VintrelSdk.Instance == null) new GameObject("VintrelSdk").AddComponent<VintrelSdk>();
