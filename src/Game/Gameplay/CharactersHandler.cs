@@ -15,6 +15,7 @@ public class CharactersHandler : Behaviour
     public override void Start()
     {
         Obj = this;
+        Charactermove.PathPicker = new Random(Charactermove.PathSeed);
         _Allchars.Clear();
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++)
