@@ -21,6 +21,10 @@ public partial class UIcontrols
     public const float MapDragDeadZone = 5f, MapDragFactor = 5f;
     public const float MapXMin = -5000f, MapXMax = 5000f, MapZMin = -9000f, MapZMax = -1000f;
 
+    // Fog is set for the view from the ground; seen from the map camera's height it would hide the whole
+    // map, so it is off while the map is open.
+    bool fogBeforeMap, mapFogOff;
+
     // The engine's start direction waits for the first LateUpdate: the train's own Start, which may run
     // after this one, puts it forward.
     bool startDirectionPending;
@@ -71,6 +75,9 @@ public partial class UIcontrols
     }
 
     public override void Update() => Keys();
+
+    // The fog setting outlives the scene.
+    public override void OnDestroy() => CloseMapCamera();
 
     public override void LateUpdate()
     {
@@ -240,7 +247,17 @@ public partial class UIcontrols
         Hide(TimerText);
         // With its close button hidden an open map could never be closed again, and the touch controls
         // ignore every touch while it is on: a stop closes it.
-        if (Mapcamera.Exists() && Mapcamera!.Enabled) Mapcamera.Enabled = false;
+        CloseMapCamera();
+    }
+
+    void CloseMapCamera()
+    {
+        if (Mapcamera.Exists()) Mapcamera!.Enabled = false;
+        if (mapFogOff)
+        {
+            mapFogOff = false;
+            RenderSettings.Fog = fogBeforeMap;
+        }
     }
 
     public void Enablecontrols()
@@ -336,6 +353,12 @@ public partial class UIcontrols
         Show(Mapclosebtn);
         Hide(TimerText);
         Mapcamera!.Enabled = true;
+        if (!mapFogOff)
+        {
+            fogBeforeMap = RenderSettings.Fog;
+            mapFogOff = true;
+            RenderSettings.Fog = false;
+        }
         var view = ViewCamera();
         if (view != null) view.Enabled = false;
         Hide(Attachenginetextobj);
@@ -346,7 +369,7 @@ public partial class UIcontrols
         Show(Camerabtn);
         Show(Pausebtn);
         Hide(Mapclosebtn);
-        if (Mapcamera.Exists()) Mapcamera!.Enabled = false;
+        CloseMapCamera();
         Show(Hornbtn);
         Show(Mapbutton);
         Show(TimerText);

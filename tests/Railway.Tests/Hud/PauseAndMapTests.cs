@@ -110,6 +110,21 @@ public class PauseAndMapTests : HudTest
         Assert.False(Active(Hud.Horizontalset));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheMapIsSeenWithoutFogAndTheFogComesBackWhenItCloses(bool closedByAStop)
+    {
+        Railway.Platform.Rendering.RenderSettings.Fog = true;
+        Hud.Showmap();
+        Assert.False(Railway.Platform.Rendering.RenderSettings.Fog);
+        if (closedByAStop) Hud.DisableControls();
+        else Hud.Hidemap();
+        Assert.True(Railway.Platform.Rendering.RenderSettings.Fog);
+        Hud.Hidemap();
+        Assert.True(Railway.Platform.Rendering.RenderSettings.Fog);
+    }
+
     void OpenMapAt(Vector3 position)
     {
         Hud.Showmap();
