@@ -38,7 +38,8 @@ public partial class UIcontrols
             Targetseconds--;
             displayMinutes = Targetseconds / 60;
             displaySeconds = Targetseconds % 60;
-            if (TimerText.Exists()) TimerText!.Text = string.Format("{0:00}:{1:00}", displayMinutes, displaySeconds);
+            // "{0:00}:{1:00}", without boxing the two numbers.
+            if (TimerText.Exists()) TimerText!.Text = $"{displayMinutes:00}:{displaySeconds:00}";
             return;
         }
         if (_Tutorialobj.Exists()) return;

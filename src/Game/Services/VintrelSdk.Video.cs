@@ -19,6 +19,7 @@ public partial class VintrelSdk
     Text? videoCountdown, toastText;
     Action? videoComplete;
     float videoElapsed, toastLeft;
+    int shownSecondsLeft = -1;
 
     /// <summary>True while the stand-in video plays.</summary>
     public bool IsVideoPlaying => videoComplete != null;
@@ -54,6 +55,7 @@ public partial class VintrelSdk
         Log.Info("------PlayVideo: rewarded video started");
         videoComplete = onCompleted;
         videoElapsed = 0f;
+        shownSecondsLeft = -1;
         BuildVideoOverlay();
         SetVideoProgress(0f);
         videoOverlay!.SetActive(true);
@@ -96,12 +98,12 @@ public partial class VintrelSdk
     {
         fraction = Math.Clamp(fraction, 0f, 1f);
         if (videoFill.Exists()) videoFill!.FillAmount = fraction;
-        if (videoCountdown.Exists())
+        int left = (int)MathF.Ceiling(VideoSeconds * (1f - fraction));
+        // Rebuilt only when the second changes.
+        if (videoCountdown.Exists() && left != shownSecondsLeft)
         {
-            int left = (int)MathF.Ceiling(VideoSeconds * (1f - fraction));
-            var text = left > 0 ? "Reward in " + left + " s" : "Reward unlocked!";
-            // Rebuilt only when the second changes.
-            if (videoCountdown!.Value != text) videoCountdown.Value = text;
+            shownSecondsLeft = left;
+            videoCountdown!.Value = left > 0 ? $"Reward in {left} s" : "Reward unlocked!";
         }
     }
 
