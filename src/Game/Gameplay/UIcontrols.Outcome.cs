@@ -95,6 +95,7 @@ public partial class UIcontrols
         CancelPendingResumePage();
         CancelInvoke(nameof(Showattachenginetext));
         Hidealltext();
+        HideRunHints();
 
         Totalsecs = TotaltimeSpendonLevel % 60;
         Totalmins = TotaltimeSpendonLevel / 60;
@@ -159,6 +160,7 @@ public partial class UIcontrols
         CancelInvoke(nameof(Showattachenginetext));
         if (AllstationsContainer.Obj.Exists()) AllstationsContainer.Obj!.Allstaionsanouncementsstatus(1);
         Hidealltext();
+        HideRunHints();
         IsShowOnce = false;
         StopTrain();
         if (AdManager.instance.Exists()) AdManager.instance!.RunActions(AdManager.PageType.LF, LevelNumber, 0);
@@ -251,6 +253,15 @@ public partial class UIcontrols
     static void ReloadLevel() => SceneManager.LoadScene(SceneManager.ActiveScene.Name);
 
     // ---- Helpers ----
+
+    // 3D labels draw over the HUD's pages: once the run is over the junction hint and the signs go.
+    void HideRunHints()
+    {
+        Hide(Decideyourwaytext);
+        Hide(Stationreachindication);
+        Hide(Trainjunctionindication);
+        Hide(Trackjunctionindication);
+    }
 
     // Zero throttle, the freeze, the brake flag and silence.
     void StopTrain()

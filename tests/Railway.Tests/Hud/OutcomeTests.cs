@@ -133,6 +133,18 @@ public class OutcomeTests : HudTest
         Assert.Equal(coins, Coins);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheOutcomePagesClearTheHintsAndSignsOffThePage(bool complete)
+    {
+        var hints = new[] { Hud.Decideyourwaytext!.GameObject, Hud.Stationreachindication!, Hud.Trainjunctionindication!, Hud.Trackjunctionindication! };
+        foreach (var h in hints) h.SetActive(true);
+        if (complete) Hud.ShowLevelcomplete();
+        else Hud.ShowLevelFail();
+        foreach (var h in hints) Assert.False(Active(h), h.Name);
+    }
+
     [Fact]
     public void PauseHomeClickedEndsOnTheLevelFailPage()
     {
