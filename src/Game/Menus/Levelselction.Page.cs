@@ -1,4 +1,5 @@
 using System.Globalization;
+using Railway.Game.Content;
 using Railway.Game.Gameplay;
 using Railway.Game.Services;
 using Railway.Platform.Core;
@@ -161,7 +162,7 @@ public partial class Levelselction
     bool CanLaunch(int n, out GameConfigure config, out string scene)
     {
         config = gameData!;
-        scene = n == 1 ? MenuLevelData.FirstLevelScene : LevelName;
+        scene = n == 1 ? GameData.FirstLevelSceneName : snm?.LevelName ?? "";
         if (gameData == null)
         {
             Log.Error($"Level launch: the page has no level configuration; level {n} not launched");

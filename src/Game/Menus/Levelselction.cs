@@ -1,3 +1,4 @@
+using Railway.Game.Content;
 using Railway.Game.Gameplay;
 using Railway.Platform.Core;
 using Railway.Platform.Rendering;
@@ -23,8 +24,8 @@ public partial class Levelselction : Behaviour
     // ---- Configuration ----
     /// <summary>The level configuration: start and destination station per level, station names.</summary>
     public GameConfigure? gameData;
-    /// <summary>The scene every level but the first is played in.</summary>
-    public string LevelName = MenuLevelData.LevelScene;
+    /// <summary>Names the scene every level but the first is played in.</summary>
+    public StringNameManager? snm;
     /// <summary>Per level (N - 1): the intermediate station, or the empty string.</summary>
     public string[] SubstationNames = Array.Empty<string>();
     /// <summary>Per level (N - 1): the price that decides the reward.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Railway.Game.Content;
 using Railway.Game.Menus;
 using Railway.Platform.Core;
 using Railway.Platform.Rendering;
@@ -19,9 +20,10 @@ public static partial class MenuScene
         var root = Page(canvas, "Levelselection");
         var page = root.GameObject.AddComponent<Levelselction>();
         parts.Levels = page;
-        page.gameData = MenuLevelData.Configuration();
-        page.SubstationNames = MenuLevelData.SubstationNames();
-        page.LevelPrices = MenuLevelData.LevelPrices();
+        page.gameData = GameData.Configuration;
+        page.snm = GameData.SceneNames;
+        page.SubstationNames = GameData.SubstationNames();
+        page.LevelPrices = GameData.LevelPrices();
 
         // Opaque backdrop: the map pages stand on their own.
         var bg = root.GameObject.AddComponent<Image>(i => i.Sprite = TextureFactory.Gradient(4, 128, Color.FromHex("#12305a"), Color.FromHex("#3b86d6")));

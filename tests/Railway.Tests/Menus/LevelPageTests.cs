@@ -1,3 +1,4 @@
+using Railway.Game.Content;
 using Railway.Game.Gameplay;
 using Railway.Game.Menus;
 using Railway.Game.Scenes;
@@ -118,7 +119,7 @@ public class LevelPageTests : MenuTest
         Assert.Equal(1, UIcontrols.LevelNumber);
         Assert.Equal(33, Levelselction.AssignTimerIndexvalue);
         Assert.False(Menupage.IsLevelcomplete);
-        var config = MenuLevelData.Configuration();
+        var config = GameData.Configuration;
         Assert.Equal(config.Startpointindexes[0], Levelselction.Startpointindex);
         Assert.Equal(config.LevelIndexes[0], Levelselction.Destinationpointindex);
         Assert.Equal(Levelselction.Startpointindex, AllstationsContainer.MainstationNumber);
@@ -132,7 +133,14 @@ public class LevelPageTests : MenuTest
         LoadMenu(() => KeyValueStore.SetString(Upgradepage.Totallevelsunlocked, Levels(7)));
         OpenLevels();
         var page = Page;
-        page.gameData!.Startpointindexes[6] = 3;
+        // A copy: the configuration asset is shared by the whole process.
+        var shared = page.gameData!;
+        page.gameData = new GameConfigure
+        {
+            Startpointindexes = (int[])shared.Startpointindexes.Clone(),
+            LevelIndexes = (int[])shared.LevelIndexes.Clone(),
+        };
+        page.gameData.Startpointindexes[6] = 3;
         page.gameData.LevelIndexes[6] = 14;
         Log.Clear();
         Click("Level7");
@@ -210,7 +218,7 @@ public class LevelPageTests : MenuTest
     {
         LoadMenu(() => KeyValueStore.SetString(Upgradepage.Totallevelsunlocked, Levels(2)));
         OpenLevels();
-        Page.LevelName = "NoSuchScene";
+        Page.snm = new StringNameManager { LevelName = "NoSuchScene" };
         Click("Level2");
         Assert.True(LoggedError("scene \"NoSuchScene\" for level 2 is not in the build list"));
         Assert.Equal(MenuScene.Name, SceneManager.ActiveScene.Name);

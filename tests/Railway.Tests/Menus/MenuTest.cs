@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railway.Game.Content;
 using Railway.Game.Gameplay;
 using Railway.Game.Menus;
 using Railway.Game.Scenes;
@@ -16,7 +17,7 @@ namespace Railway.Tests.Menus;
 /// </summary>
 public abstract class MenuTest : EngineTest
 {
-    public const string LevelScene = "LEVELS";
+    public const string LevelScene = GameData.LevelSceneName;
 
     protected MenuScene.Parts Scene = null!;
 
@@ -28,7 +29,7 @@ public abstract class MenuTest : EngineTest
         if (VintrelSdk.Instance != null) GameObject.Destroy(VintrelSdk.Instance.GameObject);
         if (AdManager.instance != null) GameObject.Destroy(AdManager.instance.GameObject);
         SceneManager.Register(MenuScene.Name, MenuScene.Build);
-        SceneManager.Register("LEVEL1", _ => new GameObject("Level1Marker"));
+        SceneManager.Register(GameData.FirstLevelSceneName, _ => new GameObject("Level1Marker"));
         SceneManager.Register(LevelScene, _ => new GameObject("LevelsMarker"));
     }
 
