@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railway.Game.Gameplay;
 using Railway.Game.Menus;
 using Railway.Platform.Core;
 using Railway.Platform.Mathematics;
@@ -123,7 +124,9 @@ public static partial class MenuScene
         // The train waiting at the platform, heading out toward the camera.
         var train = new GameObject("StationTrain");
         var loco = new GameObject("Loco", train.Transform);
-        TrainModels.Locomotive(0, loco.Transform);
+        // The player's chosen engine waits at the platform.
+        int chosen = Math.Clamp(UIcontrols.Engineselected - 1, 0, TrainModels.ModelCount - 1);
+        TrainModels.Locomotive(chosen, loco.Transform);
         var coach1 = new GameObject("Coach1", train.Transform);
         coach1.Transform.LocalPosition = new Vector3(0, 0, -(TrainModels.LocoLength + TrainModels.CoachLength) * 0.5f - 0.8f);
         TrainModels.Coach(coach1.Transform, 0);
@@ -132,7 +135,7 @@ public static partial class MenuScene
         TrainModels.Coach(coach2.Transform, 1);
         var siding = new GameObject("SidingTrain");
         siding.Transform.Position = new Vector3(-5.4f, 0f, -62f);
-        TrainModels.Locomotive(4, siding.Transform);
+        TrainModels.Locomotive(chosen == 4 ? 0 : 4, siding.Transform);
 
         BuildCountryside();
         return BuildMenuProp(new Vector3(-21f, 0f, -52f));
