@@ -19,6 +19,19 @@ internal static class Lifecycle
     /// <summary>While above zero (a scene or template is being built) nothing wakes.</summary>
     internal static int suppress;
 
+    /// <summary>Flags every object absent without callbacks, so stale shared-instance fields read as missing.</summary>
+    internal static void ForgetAll(IEnumerable<GameObject> roots)
+    {
+        foreach (var r in roots) ForgetTree(r);
+    }
+
+    static void ForgetTree(GameObject go)
+    {
+        go.destroyed = true;
+        foreach (var c in go.components) c.destroyed = true;
+        foreach (var child in go.Transform.children) ForgetTree(child.GameObject);
+    }
+
     internal static void Reset()
     {
         fixedUpdaters.Clear(); updaters.Clear(); lateUpdaters.Clear();

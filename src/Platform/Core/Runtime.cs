@@ -21,6 +21,7 @@ public static class Runtime
     /// <summary>Clears every scene, object, timer and engine system (tests call it first).</summary>
     public static void Reset()
     {
+        Lifecycle.ForgetAll(SceneManager.AllRoots().ToArray());
         Lifecycle.Reset();
         Scheduler.Reset();
         Coroutines.Reset();

@@ -72,3 +72,18 @@ public class SceneLoadingTests : EngineTest
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("bad data"));
     }
 }
+
+public class ResetTests : EngineTest
+{
+    [Fact]
+    public void AnEngineResetLeavesOldReferencesAbsent()
+    {
+        var kept = new GameObject("Kept");
+        GameObject.DontDestroyOnLoad(kept);
+        var probe = new GameObject("Local").AddComponent<Probe>();
+        Runtime.Reset();
+        Assert.False(kept.Exists());
+        Assert.False(probe.Exists());
+        Assert.Null(GameObject.Find("Kept"));
+    }
+}
