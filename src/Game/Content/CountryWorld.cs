@@ -36,16 +36,16 @@ public static class CountryWorld
             HubSpec.OnRingAt(i, name, name, state, ring, bearing, distance);
         var hubs = new[]
         {
-            Hub(5, "SRINAGAR", "KASHMIR", 0, 1120),
-            Hub(9, "DELHI", "DELHI", 36, 1030),
-            Hub(1, "PATNA", "BIHAR", 72, 1080),
-            Hub(4, "KOLKATA", "WEST BENGAL", 108, 1140),
-            Hub(3, "SECUNDERABAD", "TELANGANA", 144, 1010),
-            Hub(2, "THIRUVANANTHAPURAM", "KERALA", 180, 1150),
-            Hub(7, "BANGALORE", "KARNATAKA", 216, 1060),
-            Hub(0, "BHOPAL", "MADHYA PRADESH", 252, 1000),
-            Hub(6, "GANDHINAGAR", "GUJARAT", 288, 1090),
-            Hub(8, "JAIPUR", "RAJASTHAN", 324, 1040),
+            Hub(5, "SRINAGAR", "KASHMIR", 0, 1170),
+            Hub(9, "DELHI", "DELHI", 36, 1090),
+            Hub(1, "PATNA", "BIHAR", 72, 1120),
+            Hub(4, "KOLKATA", "WEST BENGAL", 108, 1180),
+            Hub(3, "SECUNDERABAD", "TELANGANA", 144, 1070),
+            Hub(2, "THIRUVANANTHAPURAM", "KERALA", 180, 1190),
+            Hub(7, "BANGALORE", "KARNATAKA", 216, 1100),
+            Hub(0, "BHOPAL", "MADHYA PRADESH", 252, 1060),
+            Hub(6, "GANDHINAGAR", "GUJARAT", 288, 1130),
+            Hub(8, "JAIPUR", "RAJASTHAN", 324, 1080),
         };
         return new WorldSpec(Name, hubs, ring, Array.Empty<LineSpec>(), Array.Empty<SidingSpec>(), Seed: 2024);
     }

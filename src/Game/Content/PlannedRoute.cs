@@ -28,6 +28,32 @@ public sealed class PlannedRoute
     public StationStop Destination => Stops[^1].Stop;
     public int IntermediateStops => Stops.Count - 1;
 
+    /// <summary>
+    /// The point <paramref name="distance"/> metres along the route from the coupled lead, facing the way
+    /// of travel, with the run and the distance along that run.
+    /// </summary>
+    public RailPose PoseAt(double distance, out RailRun run, out double along)
+    {
+        double entry = -(RailNetwork.PlatformTrackLength / 2 + RoutePlanner.CoupledLeadOffset);
+        for (int i = 0; i < Steps.Count; i++)
+        {
+            var step = Steps[i];
+            double exit = entry + step.Run.Length;
+            if (distance <= exit || i == Steps.Count - 1)
+            {
+                double into = Math.Clamp(distance - entry, 0, step.Run.Length);
+                run = step.Run;
+                along = step.Forward ? into : step.Run.Length - into;
+                var pose = run.PoseAt(along);
+                return step.Forward ? pose : pose.Reversed;
+            }
+            entry = exit;
+        }
+        run = Steps[0].Run;
+        along = 0;
+        return run.StartPose;
+    }
+
     public int SteeredTurns
     {
         get

@@ -174,7 +174,7 @@ public sealed class RailNetwork
 
         var platformEnd = PlatformEnd(key);
         var trunk = NewRun($"Trunk{key}", RunKind.Trunk, hub.Index, port);
-        trunk.Add(RailPiece.Straight(platformEnd.Outward, TrunkLength));
+        trunk.Add(RailPiece.Straight(platformEnd.Outward, ring ? RingTrunkLength(platformEnd.Outward) : TrunkLength));
         Connect(platformEnd, trunk.Start);
         trunks[key] = trunk;
 
@@ -265,6 +265,48 @@ public sealed class RailNetwork
     }
 
     /// <summary>
+    /// The trunk of a ring station runs in as far as it takes for its wye's arms to curve straight into
+    /// the ring, so every station's arms meet the ring the same angle off its spoke and the stretches of
+    /// ring between stations keep their length.
+    /// </summary>
+    double RingTrunkLength(RailPose from)
+    {
+        // The arm's arc centre, with no straight before the arc, must lie on the circle of ring plus arm radius.
+        double Gap(double length)
+        {
+            var ring = Spec.Ring!;
+            var leg = RailPiece.Arc(from.Ahead(length), TurnoutRadius, -TurnoutAngle).End;
+            var (nx, nz) = Normal(leg.Heading, -1);
+            double qx = leg.X + ring.ArmRadius * nx - ring.CentreX, qz = leg.Z + ring.ArmRadius * nz - ring.CentreZ;
+            return Math.Sqrt(qx * qx + qz * qz) - (ring.Radius + ring.ArmRadius);
+        }
+        var r = Spec.Ring!;
+        double lo = TrunkLength, hi = Math.Max(lo, Math.Sqrt((from.X - r.CentreX) * (from.X - r.CentreX) + (from.Z - r.CentreZ) * (from.Z - r.CentreZ)) - r.Radius);
+        if (Gap(lo) <= 0) return TrunkLength;
+        if (Gap(hi) > 0) return hi;
+        for (int i = 0; i < 60; i++)
+        {
+            double mid = (lo + hi) / 2;
+            if (Gap(mid) > 0) lo = mid; else hi = mid;
+        }
+        return lo;
+    }
+
+    /// <summary>How much straight an arm needs from a wye leg's end before its arc meets the ring (NaN: it cannot).</summary>
+    double ArmStraight(RailPose pose, bool clockwise)
+    {
+        var ring = Spec.Ring!;
+        double ra = ring.ArmRadius;
+        var (nx, nz) = Normal(pose.Heading, clockwise ? -1 : 1);
+        double qx = pose.X + ra * nx - ring.CentreX, qz = pose.Z + ra * nz - ring.CentreZ;
+        double k = ring.Radius + ra;
+        double b = qx * pose.DirX + qz * pose.DirZ;
+        double c = qx * qx + qz * qz - k * k;
+        double disc = b * b - c;
+        return c < -2 * k * 0.05 || disc < 0 ? double.NaN : -b - Math.Sqrt(disc);
+    }
+
+    /// <summary>
     /// An arm from a wye leg into the ring: a straight (as long as it takes) then one arc that meets the
     /// ring from outside, tangent to it, heading the arm's way round.
     /// </summary>
@@ -280,8 +322,9 @@ public sealed class RailNetwork
         double b = qx * pose.DirX + qz * pose.DirZ;
         double c = qx * qx + qz * qz - k * k;
         double disc = b * b - c;
-        double x = disc >= 0 ? -b - Math.Sqrt(disc) : -1;
-        if (c < 0 || x < -1e-6)
+        // A trunk laid to fit leaves the arc starting right on the ring's offset circle (to rounding).
+        double x = disc >= 0 ? -b - Math.Sqrt(disc) : 0;
+        if (c < -2 * k * 0.05 || x < -0.05)
         {
             problems.Add($"station {hub}: its {(clockwise ? "clockwise" : "anticlockwise")} arm cannot meet the ring (station too close or facing away)");
             return;
@@ -371,7 +414,7 @@ public sealed class RailNetwork
                 {
                     var leg = NewRun($"SpurLeg{node.Hub}", RunKind.Leg);
                     // Sharper than a line turnout: a straight off a curve would run back outside it.
-                    leg.Add(RailPiece.Arc(RingPose(node.Bearing), TurnoutRadius * 0.8, TurnoutAngle * 2.5));
+                    leg.Add(RailPiece.Arc(RingPose(node.Bearing), TurnoutRadius * 0.5, TurnoutAngle * 5));
                     var spur = NewRun($"Spur{node.Hub}", RunKind.Siding);
                     spur.Add(RailPiece.Straight(leg.EndPose, node.Spur!.Length));
                     Connect(before.End, leg.Start);

@@ -51,6 +51,21 @@ public class WorldPlanTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void Approach_volumes_of_different_junctions_are_a_train_length_apart(string world)
+    {
+        // Leaving any approach volume forgets the junction in reach, so a lead body may never be in two.
+        var net = Net(world);
+        var centres = net.Junctions.Select(j => (j, Railway.Game.Scenes.NetworkBuilder.Before(j.Node,
+            Railway.Game.Scenes.NetworkBuilder.TurnVolumeGap + Railway.Game.Scenes.NetworkBuilder.TurnVolumeLength / 2))).ToList();
+        float need = Railway.Game.Scenes.NetworkBuilder.TurnVolumeLength + 20f;
+        for (int a = 0; a < centres.Count; a++)
+            for (int b = a + 1; b < centres.Count; b++)
+                Assert.True(centres[a].Item2.DistanceTo(centres[b].Item2) >= need,
+                    $"{centres[a].j} and {centres[b].j}: approach volumes {centres[a].Item2.DistanceTo(centres[b].Item2):0} m apart");
+    }
+
     [Fact]
     public void Tracks_keep_clear_of_each_other_away_from_their_joins()
     {

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Railway.Game.Content;
+using Railway.Platform.Mathematics;
+using Railway.Platform.Rendering;
+
+namespace Railway.Game.Scenes;
+
+/// <summary>
+/// Track as few vertices as possible: a ballast bed strip whose top carries the sleepers as a repeating
+/// texture, and two rail strips, sampled every few metres on curves and in long pieces on straights,
+/// grouped into square tiles so the renderer can cull what is out of view.
+/// </summary>
+public static class RailMeshes
+{
+    public const float Gauge = 1.68f;
+    public const float TileSize = 400f;
+    const float BedHalf = 1.6f, ToeHalf = 2.7f, BedTop = -0.16f, Toe = -0.58f, RailHalf = 0.045f;
+    const float SleeperRepeat = 2.4f; // metres of track per texture height (three sleepers)
+
+    static Texture2D? bedTexture;
+    static Material? bedMaterial;
+    static readonly Material railMaterial = new(Color.White, "Rails");
+    static readonly Color32 Steel = new(150, 156, 166, 255), SteelTop = new(205, 210, 218, 255);
+    static readonly Color32 White = new(255, 255, 255, 255), Shoulder = new(200, 196, 190, 255);
+
+    public static Material BedMaterial => bedMaterial ??= new Material(Color.White, "TrackBed") { Texture = BedTexture };
+    public static Material RailMaterial => railMaterial;
+
+    /// <summary>Ballast with three sleepers; the right-hand column is plain ballast for the shoulders.</summary>
+    public static Texture2D BedTexture
+    {
+        get
+        {
+            if (bedTexture != null) return bedTexture;
+            const int w = 64, h = 96;
+            var px = new byte[w * h * 4];
+            var rnd = new Random(5);
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    int g = 118 + rnd.Next(-22, 23);
+                    byte r = (byte)(g + 6), gg = (byte)g, b = (byte)(g - 6);
+                    float u = (x + 0.5f) / w;
+                    int inSleeper = (y % 32);
+                    if (u > 0.09f && u < 0.91f && inSleeper >= 11 && inSleeper < 21 && x < w - 3)
+                    {
+                        int wood = 84 + rnd.Next(-10, 11) - (inSleeper == 11 || inSleeper == 20 ? 18 : 0);
+                        r = (byte)wood; gg = (byte)(wood * 0.72f); b = (byte)(wood * 0.52f);
+                    }
+                    int i = (y * w + x) * 4;
+                    px[i] = r; px[i + 1] = gg; px[i + 2] = b; px[i + 3] = 255;
+                }
+            bedTexture = new Texture2D(w, h, px, "TrackBed") { WrapMode = TextureWrapMode.Repeat, FilterMode = FilterMode.Bilinear };
+            return bedTexture;
+        }
+    }
+
+    /// <summary>Bed and rail tiles of every run of the network but the platform tracks.</summary>
+    public static (List<Mesh> Beds, List<Mesh> Rails) Network(RailNetwork net)
+    {
+        var beds = new Dictionary<(int, int), MeshWriter>();
+        var rails = new Dictionary<(int, int), MeshWriter>();
+        foreach (var run in net.Runs)
+        {
+            if (run.Kind == RunKind.Platform) continue;
+            AddRun(run.Pieces, p => Tile(beds, p, "Bed"), p => Tile(rails, p, "Rails"));
+        }
+        return (Collect(beds), Collect(rails));
+    }
+
+    /// <summary>A platform track's bed and rails in its station's frame (it turns with the station).</summary>
+    public static (List<Mesh> Beds, List<Mesh> Rails) Platform()
+    {
+        var bed = new MeshWriter("PlatformBed");
+        var rail = new MeshWriter("PlatformRails");
+        var piece = RailPiece.Straight(new RailPose(0, -RailNetwork.PlatformTrackLength / 2, 0), RailNetwork.PlatformTrackLength);
+        AddRun(new[] { piece }, _ => bed, _ => rail);
+        return (bed.Build(), rail.Build());
+    }
+
+    /// <summary>A straight length of visual-only track (a parked train's road) in some frame.</summary>
+    public static void AddStraight(MeshWriter bed, MeshWriter rail, RailPose start, double length) =>
+        AddRun(new[] { RailPiece.Straight(start, length) }, _ => bed, _ => rail);
+
+    static MeshWriter Tile(Dictionary<(int, int), MeshWriter> tiles, Vector3 p, string name)
+    {
+        var key = ((int)MathF.Floor(p.X / TileSize), (int)MathF.Floor(p.Z / TileSize));
+        if (!tiles.TryGetValue(key, out var w)) tiles[key] = w = new MeshWriter($"{name}{key.Item1}_{key.Item2}");
+        return w;
+    }
+
+    static List<Mesh> Collect(Dictionary<(int, int), MeshWriter> tiles)
+    {
+        var list = new List<Mesh>();
+        foreach (var w in tiles.Values) list.AddRange(w.Build());
+        return list;
+    }
+
+    static void AddRun(IEnumerable<RailPiece> pieces, Func<Vector3, MeshWriter> bedFor, Func<Vector3, MeshWriter> railFor)
+    {
+        double along = 0;
+        foreach (var piece in pieces)
+        {
+            double step = piece.IsArc ? 5.0 : 45.0;
+            int n = Math.Max(1, (int)Math.Ceiling(piece.Length / step));
+            var a = piece.PoseAt(0);
+            for (int i = 1; i <= n; i++)
+            {
+                var b = piece.PoseAt(piece.Length * i / n);
+                double sa = along + piece.Length * (i - 1) / n, sb = along + piece.Length * i / n;
+                var mid = new Vector3((float)((a.X + b.X) / 2), 0, (float)((a.Z + b.Z) / 2));
+                Section(bedFor(mid), railFor(mid), a, b, (float)(sa / SleeperRepeat), (float)(sb / SleeperRepeat));
+                a = b;
+            }
+            along += piece.Length;
+        }
+    }
+
+    static Vector3 P(RailPose p) => new((float)p.X, 0f, (float)p.Z);
+    static Vector3 Right(RailPose p) => new((float)p.DirZ, 0f, (float)-p.DirX);
+
+    static void Section(MeshWriter bed, MeshWriter rail, RailPose a, RailPose b, float va, float vb)
+    {
+        Vector3 pa = P(a), pb = P(b), ra = Right(a), rb = Right(b);
+        Vector3 up = Vector3.UnitY;
+        Vector3 At(Vector3 p, Vector3 r, float x, float y) => p + r * x + up * y;
+        // Top with the sleepers.
+        bed.Quad(At(pa, ra, -BedHalf, BedTop), At(pa, ra, BedHalf, BedTop), At(pb, rb, BedHalf, BedTop), At(pb, rb, -BedHalf, BedTop), up, White,
+            new Vector2(0, va), new Vector2(1, va), new Vector2(1, vb), new Vector2(0, vb));
+        // Shoulders, plain ballast.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var outward = (ra * side + up) * 0.5f;
+            bed.Quad(At(pa, ra, side * BedHalf, BedTop), At(pa, ra, side * ToeHalf, Toe), At(pb, rb, side * ToeHalf, Toe), At(pb, rb, side * BedHalf, BedTop), outward, Shoulder,
+                new Vector2(0.98f, va), new Vector2(0.98f, va), new Vector2(0.98f, vb), new Vector2(0.98f, vb));
+        }
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float x = side * Gauge / 2;
+            rail.Quad(At(pa, ra, x - RailHalf, 0), At(pa, ra, x + RailHalf, 0), At(pb, rb, x + RailHalf, 0), At(pb, rb, x - RailHalf, 0), up, SteelTop);
+            rail.Quad(At(pa, ra, x - RailHalf, 0), At(pa, ra, x - RailHalf, BedTop), At(pb, rb, x - RailHalf, BedTop), At(pb, rb, x - RailHalf, 0), -ra, Steel);
+            rail.Quad(At(pa, ra, x + RailHalf, 0), At(pa, ra, x + RailHalf, BedTop), At(pb, rb, x + RailHalf, BedTop), At(pb, rb, x + RailHalf, 0), ra, Steel);
+        }
+    }
+
+    /// <summary>A plain coach (or a locomotive) for parked trains and sidings: body, window band, roof, bogies.</summary>
+    public static void AddCoach(MeshBuilder b, Vector3 centre, Quaternion rot, Color body, bool loco)
+    {
+        Vector3 At(float x, float y, float z) => centre + Vector3.Transform(new Vector3(x, y, z), rot);
+        float len = loco ? 17f : 20f;
+        b.AddBox(At(0, 2.35f, 0), new Vector3(3.0f, 2.9f, len), rot, body);
+        b.AddBox(At(0, 2.75f, 0), new Vector3(3.04f, 0.75f, len - 2.5f), rot, loco ? Color.FromHex("#f3efe0") : Color.FromHex("#263238"));
+        b.AddBox(At(0, 3.95f, 0), new Vector3(2.8f, 0.35f, len - 0.4f), rot, Color.FromHex("#8a8f96"));
+        b.AddBox(At(0, 0.55f, len * 0.32f), new Vector3(2.4f, 0.8f, 3.2f), rot, Color.FromHex("#2b2b2b"));
+        b.AddBox(At(0, 0.55f, -len * 0.32f), new Vector3(2.4f, 0.8f, 3.2f), rot, Color.FromHex("#2b2b2b"));
+        if (loco) b.AddBox(At(0, 4.3f, -2f), new Vector3(1.6f, 0.5f, 5f), rot, Color.FromHex("#5b5f66"));
+    }
+
+    /// <summary>A goods wagon standing on a siding.</summary>
+    public static void AddWagon(MeshBuilder b, Vector3 centre, Quaternion rot, Color body)
+    {
+        Vector3 At(float x, float y, float z) => centre + Vector3.Transform(new Vector3(x, y, z), rot);
+        b.AddBox(At(0, 2.1f, 0), new Vector3(2.9f, 2.6f, 13f), rot, body);
+        b.AddBox(At(0, 3.45f, 0), new Vector3(2.95f, 0.15f, 13.1f), rot, Color.FromHex("#4a4a4a"));
+        for (int i = -2; i <= 2; i++) b.AddBox(At(1.47f, 2.1f, i * 2.6f), new Vector3(0.05f, 2.5f, 0.12f), rot, Color.FromHex("#3d2b1f"));
+        b.AddBox(At(0, 0.5f, 4.2f), new Vector3(2.3f, 0.7f, 2.4f), rot, Color.FromHex("#222222"));
+        b.AddBox(At(0, 0.5f, -4.2f), new Vector3(2.3f, 0.7f, 2.4f), rot, Color.FromHex("#222222"));
+    }
+
+    /// <summary>A red and white buffer stop facing along <paramref name="rot"/>.</summary>
+    public static void AddBufferStop(MeshBuilder b, Vector3 centre, Quaternion rot)
+    {
+        Vector3 At(float x, float y, float z) => centre + Vector3.Transform(new Vector3(x, y, z), rot);
+        b.AddBox(At(0, 1.05f, 0), new Vector3(3.2f, 0.55f, 0.45f), rot, Color.FromHex("#d62828"));
+        b.AddBox(At(0, 1.05f, -0.02f), new Vector3(1.0f, 0.58f, 0.47f), rot, Color.FromHex("#f1f1f1"));
+        b.AddBox(At(-1.1f, 0.5f, 0.8f), new Vector3(0.3f, 1.1f, 1.8f), Rotation.Euler(-30, 0, 0) * rot, Color.FromHex("#5a5a5a"));
+        b.AddBox(At(1.1f, 0.5f, 0.8f), new Vector3(0.3f, 1.1f, 1.8f), Rotation.Euler(-30, 0, 0) * rot, Color.FromHex("#5a5a5a"));
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Railway.Game.Content;
+using Railway.Platform.Core;
+using Railway.Platform.Mathematics;
+using Railway.Platform.Physics;
+using Railway.Platform.Rendering;
+using Railway.Platform.UI;
+
+namespace Railway.Game.Scenes;
+
+/// <summary>
+/// The look of a level world: sky and sun, then the static scenery (track, stations, countryside) from
+/// the mesh cache, so a second load of the same world builds no geometry.
+/// </summary>
+public static class WorldLook
+{
+    static readonly Material vertexColoured = new(Color.White, "WorldVertexColour");
+
+    public static Material VertexColoured => vertexColoured;
+
+    public static void Lighting()
+    {
+        RenderSettings.Ambient = new Color(0.47f, 0.49f, 0.55f);
+        RenderSettings.SkyColor = new Color(0.30f, 0.55f, 0.90f);
+        RenderSettings.HorizonColor = new Color(0.80f, 0.87f, 0.95f);
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = new Color(0.80f, 0.87f, 0.95f);
+        RenderSettings.FogStart = 350f;
+        RenderSettings.FogEnd = 1700f;
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Rotation.Euler(48f, 35f, 0f);
+        sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.96f, 0.88f); l.Intensity = 0.85f; });
+    }
+
+    public static void Scenery(RailNetwork net, LevelLayout layout)
+    {
+        var root = new GameObject("Scenery").Transform;
+        string key = net.Spec.Name;
+
+        var track = WorldMeshCache.Get(key + "/TrackBeds", () => RailMeshes.Network(net).Beds);
+        var rails = WorldMeshCache.Get(key + "/Rails", () => RailMeshes.Network(net).Rails);
+        WorldMeshCache.Instantiate("TrackBeds", track, RailMeshes.BedMaterial, root);
+        WorldMeshCache.Instantiate("Rails", rails, RailMeshes.RailMaterial, root);
+
+        var platformBed = WorldMeshCache.Get("PlatformTrack/Beds", () => RailMeshes.Platform().Beds);
+        var platformRails = WorldMeshCache.Get("PlatformTrack/Rails", () => RailMeshes.Platform().Rails);
+        foreach (var (hub, platform) in layout.PlatformTracks)
+        {
+            WorldMeshCache.Instantiate("Bed", platformBed, RailMeshes.BedMaterial, platform.Transform);
+            WorldMeshCache.Instantiate("Rails", platformRails, RailMeshes.RailMaterial, platform.Transform);
+        }
+
+        var obstacles = WorldMeshCache.Get(key + "/Obstacles", () => ObstacleMeshes(net));
+        WorldMeshCache.Instantiate("Obstacles", obstacles, vertexColoured, root);
+
+        var stations = WorldMeshCache.Get(key + "/Stations", () => StationScenery.Build(net));
+        WorldMeshCache.Instantiate("StationBuildings", stations, vertexColoured, root);
+        StationScenery.Labels(net, root);
+
+        var land = WorldMeshCache.Get(key + "/Land", () => Countryside.Build(net));
+        WorldMeshCache.Instantiate("Land", land, vertexColoured, root);
+    }
+
+    static List<Mesh> ObstacleMeshes(RailNetwork net)
+    {
+        var b = new MeshBuilder("Obstacles");
+        var colours = new[] { Color.FromHex("#7b3f2a"), Color.FromHex("#3d5a80"), Color.FromHex("#6b705c") };
+        int n = 0;
+        foreach (var end in net.DeadEnds)
+        {
+            var pose = NetworkBuilder.Into(end, 2.5).Reversed;
+            RailMeshes.AddBufferStop(b, V(pose), Q(pose.Reversed));
+            if (end.Run.Kind != RunKind.Siding) continue;
+            for (int w = 0; w < 2; w++)
+            {
+                var wagon = NetworkBuilder.Into(end, 12 + w * 14.5);
+                RailMeshes.AddWagon(b, V(wagon), Q(wagon), colours[n++ % colours.Length]);
+            }
+        }
+        return b.Build();
+    }
+
+    /// <summary>The sign over a help volume: "DECIDE YOUR WAY" with the way to steer.</summary>
+    public static void HelpBoard(Transform parent, Turn? steer)
+    {
+        var b = new MeshBuilder("HelpBoard");
+        b.AddCylinder(new Vector3(-4.2f, 2.6f, 0), new Vector3(0.15f, 5.2f, 0.15f), Quaternion.Identity, Color.FromHex("#4a4a4a"));
+        b.AddBox(new Vector3(-4.2f, 5.6f, 0), new Vector3(0.12f, 1.6f, 3.6f), Rotation.Euler(0, 90, 0), Color.FromHex("#1f6f3f"));
+        b.BuildObject("HelpBoard", vertexColoured, parent);
+        var label = new GameObject("HelpText", parent);
+        label.Transform.LocalPosition = new Vector3(-4.2f, 5.6f, -0.15f);
+        string way = steer == Turn.Left ? "<< LEFT" : steer == Turn.Right ? "RIGHT >>" : "STRAIGHT";
+        label.AddComponent<TextMesh>(t => { t.Text = "DECIDE YOUR WAY\n" + way; t.Color = Color.White; t.CharacterSize = 0.12f; t.FontSize = 40; t.Anchor = TextAnchor.MiddleCenter; t.Bold = true; });
+    }
+
+    public static Vector3 V(RailPose p, float y = 0f) => new((float)p.X, y, (float)p.Z);
+    public static Quaternion Q(RailPose p) => Rotation.Euler(0f, (float)p.Heading, 0f);
+}
