@@ -23,5 +23,6 @@ public static class GameScenes
         SceneManager.Register(HudPreviewScene.Name, HudPreviewScene.Build);
         SceneManager.Register(Level1Scene.Name, Level1Scene.Build);
         SceneManager.Register(LevelScene.Name, LevelScene.Build);
+        SceneManager.Register(WorldPreviewScene.Name, WorldPreviewScene.Build);
     }
 }

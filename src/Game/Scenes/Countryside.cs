@@ -4,13 +4,558 @@ using Railway.Platform.Rendering;
 
 namespace Railway.Game.Scenes;
 
-/// <summary>The land round the railway: ground, hills, lake, fields, woods and villages.</summary>
+/// <summary>
+/// The land round the railway: a height field that lies flat along the track and rises into hills away
+/// from it (and into mountains in the far north), the lake inside the ring, rivers with bridges where
+/// the line crosses them, fields, woods, villages, telegraph poles and signals. Everything is vertex
+/// coloured and merged per 400 m tile, so the renderer culls what is out of view.
+/// </summary>
 public static class Countryside
 {
+    public const float GroundLevel = -0.6f, WaterLevel = -1.45f;
+    const double Cell = 25;
+    const int TileCells = 16;
+
     public static List<Mesh> Build(RailNetwork net)
     {
-        var b = new MeshBuilder("Land");
-        b.AddPlane(new Vector3(0, -0.62f, 0), new Vector3(9000f, 1f, 9000f), Quaternion.Identity, Color.FromHex("#5f9e45"));
-        return b.Build();
+        var land = new Land(net);
+        var tiles = new Tiles();
+        Terrain(land, tiles);
+        Water(land, tiles);
+        Bridges(land, net, tiles);
+        Fields(land, tiles);
+        Trees(land, tiles);
+        Villages(land, net, tiles);
+        Poles(land, net, tiles);
+        Signals(net, tiles);
+        return tiles.Build();
+    }
+
+    static Color32 C(string hex) => (Color32)Color.FromHex(hex);
+
+    static Color32 Mix(Color32 a, Color32 b, double t) => Color32.Lerp(a, b, (float)Math.Clamp(t, 0, 1));
+
+    // ---- The height field ----
+
+    sealed class Land
+    {
+        public readonly RailNetwork Net;
+        public readonly TrackClearance Clear;
+        public readonly ValueNoise Noise;
+        public readonly Random Rnd;
+        public readonly List<List<(double X, double Z)>> Rivers = new();
+        public readonly double X0, Z0;
+        public readonly int Cols, Rows;
+        public readonly double NorthEdge;
+        public readonly bool HasLake;
+        public readonly double LakeX, LakeZ, LakeRadius;
+        double[]? heights;
+
+        public Land(RailNetwork net)
+        {
+            Net = net;
+            Clear = new TrackClearance(net);
+            Noise = new ValueNoise(net.Spec.Seed);
+            Rnd = new Random(net.Spec.Seed);
+            double span = TileCells * Cell;
+            X0 = Math.Floor((Clear.MinX - 800) / span) * span;
+            Z0 = Math.Floor((Clear.MinZ - 800) / span) * span;
+            Cols = (int)(Math.Ceiling((Clear.MaxX + 800 - X0) / span) * TileCells);
+            Rows = (int)(Math.Ceiling((Clear.MaxZ + 900 - Z0) / span) * TileCells);
+            NorthEdge = Clear.MaxZ;
+            var ring = net.Spec.Ring;
+            if (ring != null)
+            {
+                HasLake = true;
+                LakeX = ring.CentreX;
+                LakeZ = ring.CentreZ;
+                LakeRadius = ring.Radius - 240;
+                foreach (double bearing in new[] { 126.0, 270.0 }) Rivers.Add(River(bearing));
+            }
+            else Rivers.Add(CrossingRiver());
+        }
+
+        List<(double, double)> River(double bearing)
+        {
+            var pts = new List<(double, double)>();
+            for (double r = LakeRadius - 30; r < 3200; r += 30)
+            {
+                double b = (bearing + 5 * Math.Sin(r / 170.0) + 3 * Math.Sin(r / 61.0)) * Math.PI / 180.0;
+                pts.Add((LakeX + Math.Sin(b) * r, LakeZ + Math.Cos(b) * r));
+            }
+            return pts;
+        }
+
+        /// <summary>Without a lake: one river across the first line, square to it near its middle.</summary>
+        List<(double, double)> CrossingRiver()
+        {
+            var pts = new List<(double, double)>();
+            RailRun? line = null;
+            foreach (var r in Net.Runs)
+                if (r.Kind == RunKind.Line && (line == null || r.Length > line.Length)) line = r;
+            if (line == null) return pts;
+            var mid = line.PoseAt(line.Length * 0.55);
+            for (double t = -2500; t <= 2500; t += 30)
+            {
+                var p = mid.Side(t).Ahead(40 * Math.Sin(t / 150.0));
+                pts.Add((p.X, p.Z));
+            }
+            return pts;
+        }
+
+        public double RiverDistance(double x, double z)
+        {
+            double best = double.MaxValue;
+            foreach (var river in Rivers)
+                for (int i = 1; i < river.Count; i++)
+                    best = Math.Min(best, Segment(x, z, river[i - 1], river[i]));
+            return best;
+        }
+
+        static double Segment(double x, double z, (double X, double Z) a, (double X, double Z) b)
+        {
+            double dx = b.X - a.X, dz = b.Z - a.Z;
+            double t = Math.Clamp(((x - a.X) * dx + (z - a.Z) * dz) / (dx * dx + dz * dz), 0, 1);
+            double px = a.X + dx * t - x, pz = a.Z + dz * t - z;
+            return Math.Sqrt(px * px + pz * pz);
+        }
+
+        public double LakeDistance(double x, double z) => HasLake ? Math.Sqrt((x - LakeX) * (x - LakeX) + (z - LakeZ) * (z - LakeZ)) : double.MaxValue;
+
+        /// <summary>The ground's height from its parts (slow: use <see cref="HeightAt"/> once the grid is made).</summary>
+        public double Shape(double x, double z, double clearance, double river)
+        {
+            double flat = ValueNoise.Smooth(45, 230, clearance);
+            double hills = Math.Max(0, Noise.Fbm(x, z, 520) - 0.42) * 150;
+            double rolling = (Noise.At(x + 77, z - 31, 140) - 0.5) * 6;
+            double h = GroundLevel + flat * (hills + Math.Max(0, rolling));
+            double north = ValueNoise.Smooth(NorthEdge - 150, NorthEdge + 700, z) * ValueNoise.Smooth(60, 320, clearance);
+            h += north * (70 + 150 * Noise.At(x, z, 240));
+            if (HasLake)
+            {
+                double r = LakeDistance(x, z);
+                if (r < LakeRadius + 40) h = Math.Min(h, GroundLevel - 4 * ValueNoise.Smooth(LakeRadius + 40, LakeRadius - 30, r));
+            }
+            if (river < 45) h = Math.Min(h, GroundLevel - 3.4 * ValueNoise.Smooth(45, 10, river));
+            return h;
+        }
+
+        public double Height(int c, int r) => heights![r * (Cols + 1) + c];
+
+        public void MakeGrid()
+        {
+            heights = new double[(Cols + 1) * (Rows + 1)];
+            for (int r = 0; r <= Rows; r++)
+                for (int c = 0; c <= Cols; c++)
+                {
+                    double x = X0 + c * Cell, z = Z0 + r * Cell;
+                    heights[r * (Cols + 1) + c] = Shape(x, z, Clear.Distance(x, z, 240), RiverDistance(x, z));
+                }
+        }
+
+        /// <summary>Ground height anywhere, from the grid.</summary>
+        public double HeightAt(double x, double z)
+        {
+            double fx = (x - X0) / Cell, fz = (z - Z0) / Cell;
+            int c = Math.Clamp((int)Math.Floor(fx), 0, Cols - 1), r = Math.Clamp((int)Math.Floor(fz), 0, Rows - 1);
+            double tx = Math.Clamp(fx - c, 0, 1), tz = Math.Clamp(fz - r, 0, 1);
+            // The grid's triangles split each cell corner to corner: sample the same triangle.
+            double h00 = Height(c, r), h10 = Height(c + 1, r), h01 = Height(c, r + 1), h11 = Height(c + 1, r + 1);
+            return tx >= tz ? h00 + (h10 - h00) * tx + (h11 - h10) * tz : h00 + (h11 - h01) * tx + (h01 - h00) * tz;
+        }
+
+        public double Slope(double x, double z) =>
+            Math.Abs(HeightAt(x + 8, z) - HeightAt(x - 8, z)) / 16 + Math.Abs(HeightAt(x, z + 8) - HeightAt(x, z - 8)) / 16;
+    }
+
+    /// <summary>One mesh writer per 400 m square, made on demand.</summary>
+    sealed class Tiles
+    {
+        readonly Dictionary<(int, int), MeshWriter> writers = new();
+
+        public MeshWriter At(double x, double z)
+        {
+            var key = ((int)Math.Floor(x / 400), (int)Math.Floor(z / 400));
+            if (!writers.TryGetValue(key, out var w)) writers[key] = w = new MeshWriter($"Land{key.Item1}_{key.Item2}");
+            return w;
+        }
+
+        public List<Mesh> Build()
+        {
+            var list = new List<Mesh>();
+            foreach (var w in writers.Values) list.AddRange(w.Build());
+            return list;
+        }
+    }
+
+    static void Terrain(Land land, Tiles tiles)
+    {
+        land.MakeGrid();
+        var grass = C("#5f9c44"); var grassLight = C("#7aae52"); var dry = C("#a3ad5c");
+        var hill = C("#4f8a3c"); var rock = C("#8b8579"); var snow = C("#f1f3f6"); var sand = C("#d9c99b"); var mud = C("#a8976c");
+        Color32 Colour(int c, int r)
+        {
+            double x = land.X0 + c * Cell, z = land.Z0 + r * Cell, h = land.Height(c, r);
+            var col = Mix(grass, grassLight, land.Noise.At(x, z, 90));
+            col = Mix(col, dry, ValueNoise.Smooth(0.6, 0.8, land.Noise.At(x - 500, z + 200, 220)));
+            col = Mix(col, hill, ValueNoise.Smooth(8, 40, h));
+            col = Mix(col, rock, ValueNoise.Smooth(60, 100, h));
+            col = Mix(col, snow, ValueNoise.Smooth(130, 165, h));
+            if (h < GroundLevel - 0.3) col = Mix(col, land.HasLake && land.LakeDistance(x, z) < land.LakeRadius + 45 ? sand : mud, 1);
+            return col;
+        }
+        Vector3 Normal(int c, int r)
+        {
+            int c0 = Math.Max(0, c - 1), c1 = Math.Min(land.Cols, c + 1), r0 = Math.Max(0, r - 1), r1 = Math.Min(land.Rows, r + 1);
+            double dx = (land.Height(c1, r) - land.Height(c0, r)) / ((c1 - c0) * Cell);
+            double dz = (land.Height(c, r1) - land.Height(c, r0)) / ((r1 - r0) * Cell);
+            return Vector3.Normalize(new Vector3((float)-dx, 1f, (float)-dz));
+        }
+        for (int tr = 0; tr < land.Rows; tr += TileCells)
+            for (int tc = 0; tc < land.Cols; tc += TileCells)
+            {
+                int cols = Math.Min(TileCells, land.Cols - tc), rows = Math.Min(TileCells, land.Rows - tr);
+                var w = tiles.At(land.X0 + (tc + cols / 2.0) * Cell, land.Z0 + (tr + rows / 2.0) * Cell);
+                int oc = tc, or = tr;
+                w.Grid(cols, rows,
+                    (c, r) => new Vector3((float)(land.X0 + (oc + c) * Cell), (float)land.Height(oc + c, or + r), (float)(land.Z0 + (or + r) * Cell)),
+                    (c, r) => Normal(oc + c, or + r),
+                    (c, r) => Colour(oc + c, or + r));
+            }
+        // Beyond the height field the plain goes on to the horizon.
+        double cx = land.X0 + land.Cols * Cell / 2, cz = land.Z0 + land.Rows * Cell / 2;
+        var plain = tiles.At(cx + 1e5, cz + 1e5);
+        float size = 12000f;
+        plain.Quad(new Vector3((float)cx - size, GroundLevel - 0.25f, (float)cz - size), new Vector3((float)cx + size, GroundLevel - 0.25f, (float)cz - size),
+            new Vector3((float)cx + size, GroundLevel - 0.25f, (float)cz + size), new Vector3((float)cx - size, GroundLevel - 0.25f, (float)cz + size), Vector3.UnitY, C("#65a048"));
+    }
+
+    static void Water(Land land, Tiles tiles)
+    {
+        var water = C("#3f83b5"); var deep = C("#2f6e9e");
+        if (land.HasLake)
+        {
+            int n = 64;
+            var centre = new Vector3((float)land.LakeX, WaterLevel, (float)land.LakeZ);
+            var w = tiles.At(land.LakeX, land.LakeZ);
+            for (int i = 0; i < n; i++)
+            {
+                double a0 = i * Math.PI * 2 / n, a1 = (i + 1) * Math.PI * 2 / n;
+                float r = (float)land.LakeRadius + 15;
+                var p0 = centre + new Vector3((float)Math.Sin(a0) * r, 0, (float)Math.Cos(a0) * r);
+                var p1 = centre + new Vector3((float)Math.Sin(a1) * r, 0, (float)Math.Cos(a1) * r);
+                w.Triangle(centre, p0, p1, Vector3.UnitY, i % 2 == 0 ? water : deep);
+            }
+        }
+        foreach (var river in land.Rivers)
+            for (int i = 1; i < river.Count; i++)
+            {
+                var (ax, az) = river[i - 1];
+                var (bx, bz) = river[i];
+                double dx = bx - ax, dz = bz - az, len = Math.Sqrt(dx * dx + dz * dz);
+                var side = new Vector3((float)(dz / len), 0, (float)(-dx / len)) * 13f;
+                var a = new Vector3((float)ax, WaterLevel, (float)az);
+                var b = new Vector3((float)bx, WaterLevel, (float)bz);
+                var dir = Vector3.Normalize(b - a) * 2f;
+                tiles.At(ax, az).Quad(a - side - dir, a + side - dir, b + side + dir, b - side + dir, Vector3.UnitY, water);
+            }
+    }
+
+    /// <summary>Girder bridges where a track crosses a river, with stone piers down to the bed.</summary>
+    static void Bridges(Land land, RailNetwork net, Tiles tiles)
+    {
+        var b = new MeshBuilder("Bridges");
+        var steel = Color.FromHex("#5b6b7a"); var steelDark = Color.FromHex("#3f4b57"); var stone = Color.FromHex("#9a8f80");
+        foreach (var run in net.Runs)
+        {
+            double from = double.NaN;
+            for (double s = 0; s <= run.Length + 3; s += 3)
+            {
+                var p = run.PoseAt(Math.Min(s, run.Length));
+                bool wet = land.RiverDistance(p.X, p.Z) < 30 || (land.HasLake && land.LakeDistance(p.X, p.Z) < land.LakeRadius + 20);
+                if (wet && double.IsNaN(from)) from = s;
+                if ((!wet || s >= run.Length) && !double.IsNaN(from))
+                {
+                    double a = Math.Max(0, from - 8), e = Math.Min(run.Length, s + 8);
+                    Span(b, run, a, e, steel, steelDark, stone);
+                    from = double.NaN;
+                }
+            }
+        }
+        foreach (var mesh in b.Build()) AddMesh(tiles, mesh);
+    }
+
+    static void Span(MeshBuilder b, RailRun run, double from, double to, Color steel, Color dark, Color stone)
+    {
+        for (double s = from; s < to; s += 4)
+        {
+            double e = Math.Min(to, s + 4);
+            var p = run.PoseAt((s + e) / 2);
+            var q = WorldLook.Q(p);
+            float len = (float)(e - s) + 0.05f;
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var off = p.Side(side * 2.35);
+                b.AddBox(WorldLook.V(off, -0.55f), new Vector3(0.35f, 1.3f, len), q, dark);        // girder
+                b.AddBox(WorldLook.V(off, 1.9f), new Vector3(0.3f, 0.3f, len), q, steel);          // top chord
+                b.AddBox(WorldLook.V(off, 0.7f), new Vector3(0.18f, 2.6f, 0.25f), q, steel);       // post
+                b.AddBox(WorldLook.V(off, 0.7f), new Vector3(0.12f, 3.2f, 0.18f), q * Platform.Mathematics.Rotation.Euler(40f, 0, 0), steel); // brace
+            }
+            b.AddBox(WorldLook.V(p, -0.3f), new Vector3(4.8f, 0.25f, len), q, dark);             // deck
+        }
+        foreach (double s in new[] { from + 2, (from + to) / 2, to - 2 })
+        {
+            var p = run.PoseAt(s);
+            b.AddBox(WorldLook.V(p, -3.2f), new Vector3(5.4f, 5.4f, 2.6f), WorldLook.Q(p), stone);
+        }
+    }
+
+    static void AddMesh(Tiles tiles, Mesh mesh)
+    {
+        // A merged mesh of primitives goes to the tile of its first vertex, as quads would.
+        var v = mesh.Vertices;
+        if (v.Length == 0) return;
+        var w = tiles.At(v[0].X, v[0].Z);
+        var n = mesh.Normals!;
+        var col = mesh.Colors!;
+        var t = mesh.Triangles;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+            w.Triangle(v[t[i]], v[t[i + 1]], v[t[i + 2]], n[t[i]], col[t[i]]);
+    }
+
+    // ---- What grows and stands on it ----
+
+    static void Fields(Land land, Tiles tiles)
+    {
+        var crops = new[] { C("#c8b85a"), C("#98c254"), C("#b59a5e"), C("#d9cf73"), C("#86b04a") };
+        const double size = 130;
+        for (double z = land.Z0 + 200; z < land.Z0 + land.Rows * Cell - 200; z += size)
+            for (double x = land.X0 + 200; x < land.X0 + land.Cols * Cell - 200; x += size)
+            {
+                double cx = x + land.Rnd.NextDouble() * 30, cz = z + land.Rnd.NextDouble() * 30;
+                double w = 50 + land.Rnd.NextDouble() * 45, l = 50 + land.Rnd.NextDouble() * 45;
+                if (land.Noise.At(cx, cz, 380) < 0.45) continue;
+                double d = land.Clear.Distance(cx, cz, 80);
+                if (d < Math.Max(w, l) * 0.75 + 10) continue;
+                if (land.RiverDistance(cx, cz) < 80 || land.LakeDistance(cx, cz) < land.LakeRadius + 90) continue;
+                if (land.HeightAt(cx, cz) > 0.5 || land.Slope(cx, cz) > 0.02) continue;
+                double a = land.Rnd.NextDouble() * Math.PI;
+                var ax = new Vector3((float)Math.Cos(a), 0, (float)Math.Sin(a));
+                var az = new Vector3(-ax.Z, 0, ax.X);
+                var centre = new Vector3((float)cx, 0, (float)cz);
+                Vector3 P(double u, double v)
+                {
+                    var p = centre + ax * (float)u + az * (float)v;
+                    return new Vector3(p.X, (float)land.HeightAt(p.X, p.Z) + 0.06f, p.Z);
+                }
+                var col = crops[land.Rnd.Next(crops.Length)];
+                tiles.At(cx, cz).Quad(P(-w / 2, -l / 2), P(w / 2, -l / 2), P(w / 2, l / 2), P(-w / 2, l / 2), Vector3.UnitY, col);
+                // A hedge along one edge.
+                var h0 = P(-w / 2, l / 2); var h1 = P(w / 2, l / 2);
+                var up = new Vector3(0, 1.4f, 0);
+                tiles.At(cx, cz).Quad(h0, h1, h1 + up, h0 + up, az, C("#3e6e2f"));
+                tiles.At(cx, cz).Quad(h1, h0, h0 + up, h1 + up, -az, C("#3e6e2f"));
+            }
+    }
+
+    static void Trees(Land land, Tiles tiles)
+    {
+        var leaves = new[] { C("#2f6b2a"), C("#3b7d31"), C("#46883a"), C("#2a5f2b") };
+        var trunk = C("#6b4a2e");
+        const double step = 17;
+        int count = 0;
+        for (double z = land.Z0 + 50; z < land.Z0 + land.Rows * Cell - 50; z += step)
+            for (double x = land.X0 + 50; x < land.X0 + land.Cols * Cell - 50; x += step)
+            {
+                double px = x + (land.Rnd.NextDouble() - 0.5) * step, pz = z + (land.Rnd.NextDouble() - 0.5) * step;
+                double forest = land.Noise.Fbm(px + 900, pz - 400, 300);
+                double chance = forest > 0.6 ? 0.75 : forest > 0.52 ? 0.2 : 0.012;
+                if (land.Rnd.NextDouble() > chance) continue;
+                if (land.Clear.Distance(px, pz, 18) < 17) continue;
+                double h = land.HeightAt(px, pz);
+                if (h < GroundLevel - 0.3 || h > 115) continue;
+                if (land.RiverDistance(px, pz) < 22) continue;
+                float size = (float)(0.8 + land.Rnd.NextDouble() * 0.6);
+                var at = new Vector3((float)px, (float)h, (float)pz);
+                var w = tiles.At(px, pz);
+                var col = leaves[land.Rnd.Next(leaves.Length)];
+                bool palm = pz < land.Z0 + 900 && land.Rnd.NextDouble() < 0.5;
+                if (palm) Palm(w, at, size, trunk, col);
+                else if (h > 20 || land.Rnd.NextDouble() < 0.45) Conifer(w, at, size, trunk, col);
+                else Broadleaf(w, at, size, trunk, col, land.Rnd);
+                count++;
+            }
+    }
+
+    static void Trunk(MeshWriter w, Vector3 at, float radius, float height, Color32 col)
+    {
+        var top = at + new Vector3(0, height, 0);
+        for (int i = 0; i < 4; i++)
+        {
+            double a0 = i * Math.PI / 2, a1 = (i + 1) * Math.PI / 2;
+            var o0 = new Vector3((float)Math.Cos(a0), 0, (float)Math.Sin(a0)) * radius;
+            var o1 = new Vector3((float)Math.Cos(a1), 0, (float)Math.Sin(a1)) * radius;
+            w.Quad(at + o0, at + o1, top + o1 * 0.7f, top + o0 * 0.7f, o0 + o1, col);
+        }
+    }
+
+    static void Cone(MeshWriter w, Vector3 baseCentre, float radius, float height, Color32 col, int sides = 6)
+    {
+        var apex = baseCentre + new Vector3(0, height, 0);
+        for (int i = 0; i < sides; i++)
+        {
+            double a0 = i * Math.PI * 2 / sides, a1 = (i + 1) * Math.PI * 2 / sides;
+            var p0 = baseCentre + new Vector3((float)Math.Cos(a0) * radius, 0, (float)Math.Sin(a0) * radius);
+            var p1 = baseCentre + new Vector3((float)Math.Cos(a1) * radius, 0, (float)Math.Sin(a1) * radius);
+            var outward = (p0 + p1) * 0.5f - baseCentre + new Vector3(0, radius * 0.5f, 0);
+            w.Triangle(p0, p1, apex, outward, col);
+        }
+    }
+
+    static void Conifer(MeshWriter w, Vector3 at, float s, Color32 trunk, Color32 leaves)
+    {
+        Trunk(w, at, 0.35f * s, 2.5f * s, trunk);
+        Cone(w, at + new Vector3(0, 1.8f * s, 0), 3.2f * s, 6.5f * s, leaves);
+        Cone(w, at + new Vector3(0, 4.6f * s, 0), 2.3f * s, 5.2f * s, Mix(leaves, new Color32(90, 150, 70, 255), 0.15));
+    }
+
+    static void Blob(MeshWriter w, Vector3 centre, float rx, float ry, Color32 col)
+    {
+        // An octahedron with its waist turned: eight faces read as a leafy crown at a distance.
+        var top = centre + new Vector3(0, ry, 0);
+        var bottom = centre - new Vector3(0, ry * 0.7f, 0);
+        for (int i = 0; i < 5; i++)
+        {
+            double a0 = i * Math.PI * 2 / 5, a1 = (i + 1) * Math.PI * 2 / 5;
+            var p0 = centre + new Vector3((float)Math.Cos(a0) * rx, 0, (float)Math.Sin(a0) * rx);
+            var p1 = centre + new Vector3((float)Math.Cos(a1) * rx, 0, (float)Math.Sin(a1) * rx);
+            var side = (p0 + p1) * 0.5f - centre;
+            w.Triangle(p0, p1, top, side + new Vector3(0, rx * 0.6f, 0), col);
+            w.Triangle(p1, p0, bottom, side - new Vector3(0, rx * 0.6f, 0), Mix(col, new Color32(20, 50, 20, 255), 0.3));
+        }
+    }
+
+    static void Broadleaf(MeshWriter w, Vector3 at, float s, Color32 trunk, Color32 leaves, Random rnd)
+    {
+        Trunk(w, at, 0.4f * s, 3.4f * s, trunk);
+        Blob(w, at + new Vector3(0, 5.2f * s, 0), 3.6f * s, 3.0f * s, Mix(leaves, new Color32(110, 160, 60, 255), 0.25));
+        Blob(w, at + new Vector3(1.2f * s, 6.6f * s, 0.6f * s), 2.2f * s, 2.0f * s, leaves);
+    }
+
+    static void Palm(MeshWriter w, Vector3 at, float s, Color32 trunk, Color32 leaves)
+    {
+        Trunk(w, at, 0.28f * s, 8.5f * s, Mix(trunk, new Color32(150, 120, 80, 255), 0.4));
+        var top = at + new Vector3(0, 8.5f * s, 0);
+        for (int i = 0; i < 6; i++)
+        {
+            double a = i * Math.PI / 3;
+            var dir = new Vector3((float)Math.Cos(a), 0, (float)Math.Sin(a));
+            var across = new Vector3(-dir.Z, 0, dir.X) * 0.7f * s;
+            var tip = top + dir * 4.2f * s + new Vector3(0, -1.6f * s, 0);
+            var mid = top + dir * 2.2f * s + new Vector3(0, 0.3f * s, 0);
+            w.Quad(top, mid + across, tip, mid - across, Vector3.UnitY, leaves);
+        }
+    }
+
+    static void House(MeshWriter w, Vector3 at, float yaw, float width, float depth, float height, Color32 wall, Color32 roof)
+    {
+        var rot = Platform.Mathematics.Rotation.Euler(0, yaw, 0);
+        Vector3 P(float x, float y, float z) => at + Vector3.Transform(new Vector3(x, y, z), rot);
+        float hx = width / 2, hz = depth / 2;
+        var dark = Mix(wall, new Color32(60, 50, 40, 255), 0.25);
+        w.Quad(P(-hx, -1, hz), P(hx, -1, hz), P(hx, height, hz), P(-hx, height, hz), Vector3.Transform(Vector3.UnitZ, rot), wall);
+        w.Quad(P(hx, -1, -hz), P(-hx, -1, -hz), P(-hx, height, -hz), P(hx, height, -hz), Vector3.Transform(-Vector3.UnitZ, rot), dark);
+        w.Quad(P(hx, -1, hz), P(hx, -1, -hz), P(hx, height, -hz), P(hx, height, hz), Vector3.Transform(Vector3.UnitX, rot), wall);
+        w.Quad(P(-hx, -1, -hz), P(-hx, -1, hz), P(-hx, height, hz), P(-hx, height, -hz), Vector3.Transform(-Vector3.UnitX, rot), dark);
+        float ridge = height + depth * 0.45f;
+        w.Quad(P(-hx - 0.4f, height, hz + 0.5f), P(hx + 0.4f, height, hz + 0.5f), P(hx + 0.4f, ridge, 0), P(-hx - 0.4f, ridge, 0), Vector3.Transform(new Vector3(0, 1, 1), rot), roof);
+        w.Quad(P(hx + 0.4f, height, -hz - 0.5f), P(-hx - 0.4f, height, -hz - 0.5f), P(-hx - 0.4f, ridge, 0), P(hx + 0.4f, ridge, 0), Vector3.Transform(new Vector3(0, 1, -1), rot), Mix(roof, new Color32(40, 20, 10, 255), 0.2));
+        w.Triangle(P(hx, height, hz), P(hx, height, -hz), P(hx, ridge, 0), Vector3.Transform(Vector3.UnitX, rot), wall);
+        w.Triangle(P(-hx, height, -hz), P(-hx, height, hz), P(-hx, ridge, 0), Vector3.Transform(-Vector3.UnitX, rot), dark);
+        // Door and two windows on the front.
+        var glass = new Color32(60, 80, 100, 255);
+        w.Quad(P(-0.5f, -0.2f, hz + 0.05f), P(0.5f, -0.2f, hz + 0.05f), P(0.5f, 2.0f, hz + 0.05f), P(-0.5f, 2.0f, hz + 0.05f), Vector3.Transform(Vector3.UnitZ, rot), new Color32(90, 60, 40, 255));
+        foreach (float x in new[] { -hx * 0.6f, hx * 0.6f })
+            w.Quad(P(x - 0.5f, 1.1f, hz + 0.05f), P(x + 0.5f, 1.1f, hz + 0.05f), P(x + 0.5f, 2.0f, hz + 0.05f), P(x - 0.5f, 2.0f, hz + 0.05f), Vector3.Transform(Vector3.UnitZ, rot), glass);
+    }
+
+    static void Villages(Land land, RailNetwork net, Tiles tiles)
+    {
+        var walls = new[] { C("#efe3c8"), C("#f2d7a6"), C("#e8c9c0"), C("#d9e3e8"), C("#f5efe0"), C("#e6d3a3"), C("#cfe0c3") };
+        var roofs = new[] { C("#a8432f"), C("#8c3b2b"), C("#b5652d"), C("#6d6d6d"), C("#4f6d8a") };
+        var centres = new List<(double X, double Z)>();
+        // A town behind every main station, and villages out in the country.
+        foreach (var stop in net.Stops)
+        {
+            var p = stop.IsMain ? stop.Pose.Side(70) : stop.Pose.Side(stop.Side * 55);
+            centres.Add((p.X, p.Z));
+        }
+        for (int i = 0; i < 60 && centres.Count < net.Stops.Count + 28; i++)
+        {
+            double x = land.X0 + 300 + land.Rnd.NextDouble() * (land.Cols * Cell - 600);
+            double z = land.Z0 + 300 + land.Rnd.NextDouble() * (land.Rows * Cell - 600);
+            double d = land.Clear.Distance(x, z, 200);
+            if (d < 60 || d > 190 || land.HeightAt(x, z) > 3 || land.LakeDistance(x, z) < land.LakeRadius + 80) continue;
+            centres.Add((x, z));
+        }
+        foreach (var (vx, vz) in centres)
+        {
+            int houses = 8 + land.Rnd.Next(10);
+            double streetYaw = land.Rnd.NextDouble() * 180;
+            for (int k = 0; k < houses * 2 && houses > 0; k++)
+            {
+                double a = land.Rnd.NextDouble() * Math.PI * 2, r = 12 + land.Rnd.NextDouble() * 60;
+                double x = vx + Math.Cos(a) * r, z = vz + Math.Sin(a) * r;
+                if (land.Clear.Distance(x, z, 22) < 20 || land.RiverDistance(x, z) < 30) continue;
+                double h = land.HeightAt(x, z);
+                if (h < GroundLevel - 0.2 || land.Slope(x, z) > 0.15) continue;
+                float yaw = (float)(streetYaw + (land.Rnd.Next(2) * 90) + (land.Rnd.NextDouble() - 0.5) * 14);
+                House(tiles.At(x, z), new Vector3((float)x, (float)h, (float)z), yaw,
+                    6 + (float)land.Rnd.NextDouble() * 5, 5 + (float)land.Rnd.NextDouble() * 3, 3 + (float)land.Rnd.NextDouble() * 2.5f,
+                    walls[land.Rnd.Next(walls.Length)], roofs[land.Rnd.Next(roofs.Length)]);
+                houses--;
+            }
+        }
+    }
+
+    static void Poles(Land land, RailNetwork net, Tiles tiles)
+    {
+        var wood = C("#6d5238"); var metal = C("#8a8f94");
+        foreach (var run in net.Runs)
+        {
+            if (run.Kind != RunKind.Line) continue;
+            for (double s = 20; s < run.Length - 10; s += 48)
+            {
+                var p = run.PoseAt(s).Side(-5.5);
+                if (land.Clear.Distance(p.X, p.Z, 6) < 5.2 || land.RiverDistance(p.X, p.Z) < 32) continue;
+                var at = new Vector3((float)p.X, (float)land.HeightAt(p.X, p.Z), (float)p.Z);
+                var w = tiles.At(p.X, p.Z);
+                Trunk(w, at, 0.16f, 7.5f, wood);
+                var dir = new Vector3((float)p.DirZ, 0, (float)-p.DirX);
+                var top = at + new Vector3(0, 6.9f, 0);
+                var along = new Vector3((float)p.DirX, 0, (float)p.DirZ) * 0.1f;
+                w.Quad(top - dir * 0.9f - along, top + dir * 0.9f - along, top + dir * 0.9f + along + new Vector3(0, 0.15f, 0), top - dir * 0.9f + along + new Vector3(0, 0.15f, 0), Vector3.UnitY, metal);
+            }
+        }
+    }
+
+    static void Signals(RailNetwork net, Tiles tiles)
+    {
+        var b = new MeshBuilder("Signals");
+        var mast = Color.FromHex("#3a3f45"); var head = Color.FromHex("#17191c");
+        void Signal(RailPose facing)
+        {
+            // On the left of the line, facing the trains it speaks to.
+            var p = facing.Side(-3.6);
+            var q = WorldLook.Q(facing.Reversed);
+            b.AddBox(WorldLook.V(p, 2.8f), new Vector3(0.22f, 5.6f, 0.22f), q, mast);
+            b.AddBox(WorldLook.V(p, 5.8f), new Vector3(0.7f, 1.7f, 0.35f), q, head);
+            var lens = WorldLook.V(p.Ahead(-0.2), 0);
+            b.AddSphere(lens + new Vector3(0, 6.25f, 0), new Vector3(0.34f, 0.34f, 0.2f), q, Color.FromHex("#ff3b30"));
+            b.AddSphere(lens + new Vector3(0, 5.45f, 0), new Vector3(0.34f, 0.34f, 0.2f), q, Color.FromHex("#34c759"));
+            b.AddBox(WorldLook.V(p, 6.95f), new Vector3(0.8f, 0.12f, 0.5f), q, head);
+        }
+        foreach (var j in net.Junctions) Signal(NetworkBuilder.Before(j.Node, 80));
+        foreach (var mesh in b.Build()) AddMesh(tiles, mesh);
     }
 }

@@ -3,7 +3,6 @@ using Railway.Game.Content;
 using Railway.Platform.Core;
 using Railway.Platform.Mathematics;
 using Railway.Platform.Rendering;
-using Railway.Platform.UI;
 
 namespace Railway.Game.Scenes;
 
@@ -57,25 +56,22 @@ public static class StationScenery
                 b.AddBox(f.At(side * (PlatformOuter - 1.1f), PlatformTop + 4.35f, z), new Vector3(0.9f, 0.15f, 0.3f), f.Rot, C("#fff3c4"));
             }
             // Canopy over the middle of the platform.
+            // High, and over the outer half only, so the cameras beside and above the train see it.
             for (float z = -48; z <= 48; z += 12)
-                b.AddCylinder(f.At(side * (PlatformOuter - 1.6f), PlatformTop + 2.3f, z), new Vector3(0.22f, 4.6f, 0.22f), f.Rot, C("#6d4c41"));
-            b.AddBox(f.At(side * (PlatformInner + PlatformOuter) / 2 + side * 0.2f, PlatformTop + 4.75f, 0), new Vector3(5.6f, 0.25f, 104f), f.Rot, C("#8e2b22"));
+                b.AddCylinder(f.At(side * (PlatformOuter - 1.3f), PlatformTop + 3.1f, z), new Vector3(0.22f, 6.2f, 0.22f), f.Rot, C("#6d4c41"));
+            b.AddBox(f.At(side * 6.2f, PlatformTop + 6.3f, 0), new Vector3(3.0f, 0.25f, 104f), f.Rot, C("#8e2b22"));
+            b.AddBox(f.At(side * 4.75f, PlatformTop + 6.15f, 0), new Vector3(0.12f, 0.45f, 104f), f.Rot, C("#f0e6d2"));
             // Benches.
             for (float z = -36; z <= 36; z += 24)
                 b.AddBox(f.At(side * (PlatformOuter - 2.2f), PlatformTop + 0.45f, z), new Vector3(0.6f, 0.12f, 2.2f), f.Rot, C("#5d4037"));
             // Name boards near the ends.
             foreach (float z in new[] { -half + 14, half - 14 })
-            {
-                foreach (float dz in new[] { -1.6f, 1.6f })
-                    b.AddCylinder(f.At(side * 5.2f, PlatformTop + 1.4f, z + dz), new Vector3(0.1f, 2.8f, 0.1f), f.Rot, C("#212121"));
-                b.AddBox(f.At(side * 5.2f, PlatformTop + 3.1f, z), new Vector3(0.12f, 1.1f, 4.4f), f.Rot, C("#f7d038"));
-                b.AddBox(f.At(side * 5.2f, PlatformTop + 3.1f, z), new Vector3(0.14f, 1.2f, 4.55f), f.Rot, C("#1b1b1b"));
-            }
+                BoardFrame(b, f, side * 5.2f, z, BoardLettering.Width(stop.Board, BoardLetter));
         }
         // The station building behind the right-hand platform.
         b.AddBox(f.At(14.5f, 4.2f, 0), new Vector3(13f, 8.4f, 54f), f.Rot, C("#efe2c2"));
         b.AddBox(f.At(14.5f, 8.7f, 0), new Vector3(14f, 0.6f, 56f), f.Rot, C("#b5452f"));
-        b.AddWedge(f.At(14.5f, 10.4f, 0), new Vector3(54f, 2.8f, 13f), f.Turned(90f), C("#a23b28"));
+        Gable(b, f, 14.5f, 9.0f, 0, 14f, 56f, 3.2f, C("#a23b28"));
         b.AddBox(f.At(14.5f, 9f, 0), new Vector3(8f, 18f, 8f), f.Rot, C("#e8d3a8"));
         b.AddBox(f.At(14.5f, 18.3f, 0), new Vector3(9f, 0.6f, 9f), f.Rot, C("#b5452f"));
         b.AddCone(f.At(14.5f, 20.6f, 0), new Vector3(7f, 4.6f, 7f), f.Rot, C("#7f2a1d"));
@@ -114,52 +110,84 @@ public static class StationScenery
                 b.AddBox(f.At(side * (PlatformOuter - 1.1f), PlatformTop + 4.35f, 0), new Vector3(0.9f, 0.15f, 0.3f), f.Rot, C("#fff3c4"));
             }
             if (MathF.Abs(z) <= 24)
-                b.AddBox(f.At(side * 5.0f, PlatformTop + 4.4f, 0), new Vector3(4.8f, 0.22f, 6.2f), f.Rot, C("#2e7d32"));
+                b.AddBox(f.At(side * 6.0f, PlatformTop + 6.0f, 0), new Vector3(3.2f, 0.22f, 6.2f), f.Rot, C("#2e7d32"));
         }
         var c = new Frame(stop.Pose);
         b.AddBox(c.At(side * 16f, 3.0f, 0), new Vector3(8f, 6f, 20f), c.Rot, C("#f5e6c8"));
-        b.AddWedge(c.At(side * 16f, 7.2f, 0), new Vector3(21f, 2.4f, 9f), c.Turned(90f), C("#8d3b2a"));
+        Gable(b, c, side * 16f, 6f, 0, 9f, 21f, 2.6f, C("#8d3b2a"));
         foreach (float z in new[] { -half + 12, half - 12 })
+            BoardFrame(b, new Frame(stop.Run.PoseAt(stop.At + z)), side * 5.2f, 0, BoardLettering.Width(stop.Board, BoardLetter));
+    }
+
+    /// <summary>A gable roof (ridge along z) of two ramps meeting at the ridge, eaves at <paramref name="y"/>.</summary>
+    static void Gable(MeshBuilder b, Frame f, float x, float y, float z, float width, float length, float rise, Color color)
+    {
+        // A ramp's high edge is its +z: turned a quarter each way, the two halves rise to the middle.
+        b.AddWedge(f.At(x - width / 4, y + rise / 2, z), new Vector3(length, rise, width / 2), f.Turned(90f), color);
+        b.AddWedge(f.At(x + width / 4, y + rise / 2, z), new Vector3(length, rise, width / 2), f.Turned(-90f), color);
+    }
+
+    public const float BoardLetter = 0.5f, BuildingLetter = 1.1f;
+    static float BoardHeight(float letter) => letter * 11f / 7f;
+
+    /// <summary>Two posts and the black backing of a platform name board.</summary>
+    static void BoardFrame(MeshBuilder b, Frame f, float x, float z, float width)
+    {
+        float h = BoardHeight(BoardLetter);
+        foreach (float dz in new[] { -width / 2 + 0.3f, width / 2 - 0.3f })
+            b.AddCylinder(f.At(x, PlatformTop + 1.5f, z + dz), new Vector3(0.1f, 3.0f, 0.1f), f.Rot, C("#212121"));
+        b.AddBox(f.At(x, PlatformTop + 3.1f, z), new Vector3(0.1f, h + 0.14f, width + 0.14f), f.Rot, C("#1b1b1b"));
+    }
+
+    /// <summary>Where the lettered faces go: platform boards, and across the front of main station buildings.</summary>
+    static IEnumerable<(Vector3 Centre, Vector3 Along, float Letter)> BoardPlaces(StationStop stop)
+    {
+        float half = (float)RailNetwork.PlatformLength / 2;
+        if (stop.IsMain)
         {
-            var f = new Frame(stop.Run.PoseAt(stop.At + z));
-            foreach (float dz in new[] { -1.4f, 1.4f })
-                b.AddCylinder(f.At(side * 5.2f, PlatformTop + 1.4f, dz), new Vector3(0.1f, 2.8f, 0.1f), f.Rot, C("#212121"));
-            b.AddBox(f.At(side * 5.2f, PlatformTop + 3.1f, 0), new Vector3(0.12f, 1.0f, 3.8f), f.Rot, C("#f7d038"));
-            b.AddBox(f.At(side * 5.2f, PlatformTop + 3.1f, 0), new Vector3(0.14f, 1.1f, 3.95f), f.Rot, C("#1b1b1b"));
+            var f = new Frame(stop.Pose);
+            foreach (float z in new[] { -half + 14, half - 14 })
+                foreach (int side in new[] { 1, -1 })
+                    yield return (f.At(side * 5.2f, PlatformTop + 3.1f, z), f.At(0, 0, 1) - f.At(0, 0, 0), BoardLetter);
+            yield return (f.At(7.92f, 7.6f, -13f), f.At(0, 0, 1) - f.At(0, 0, 0), BuildingLetter);
+        }
+        else
+        {
+            foreach (float z in new[] { -half + 12, half - 12 })
+            {
+                var f = new Frame(stop.Run.PoseAt(stop.At + z));
+                yield return (f.At(stop.Side * 5.2f, PlatformTop + 3.1f, 0), f.At(0, 0, 1) - f.At(0, 0, 0), BoardLetter);
+            }
         }
     }
 
-    /// <summary>The names on the boards (3D text is drawn flat over the picture, so these are objects each load).</summary>
-    public static void Labels(RailNetwork net, Transform parent)
+    /// <summary>The lettered board faces of every stop (meshes cached; one textured material per name).</summary>
+    public static void Boards(RailNetwork net, Transform parent)
     {
-        float half = (float)RailNetwork.PlatformLength / 2;
         foreach (var stop in net.Stops)
         {
-            var boards = new List<(RailPose Pose, int Side, float Size)>();
-            if (stop.IsMain)
+            string name = stop.Board;
+            var mat = BoardMaterial(name);
+            var meshes = WorldMeshCache.Get($"{net.Spec.Name}/Boards/{stop.ObjectName}", () =>
             {
-                foreach (float z in new[] { -half + 14, half - 14 })
-                    foreach (int side in new[] { 1, -1 })
-                        boards.Add((stop.Pose.Ahead(z), side, 0.075f));
-                // Across the front of the building.
-                boards.Add((stop.Pose, 0, 0.15f));
-            }
-            else
-            {
-                foreach (float z in new[] { -half + 12, half - 12 })
-                    boards.Add((stop.Run.PoseAt(stop.At + z), stop.Side, 0.075f));
-            }
-            foreach (var (pose, side, size) in boards)
-            {
-                var go = new GameObject("NameBoard " + stop.Board, parent);
-                float x = side == 0 ? 7.9f : side * 5.0f;
-                float y = side == 0 ? 10.0f : PlatformTop + 3.1f;
-                var p = pose.Side(x);
-                go.Transform.Position = new Vector3((float)p.X, y, (float)p.Z);
-                go.Transform.Rotation = Rotation.Euler(0f, (float)pose.Heading + (side >= 0 ? -90f : 90f), 0f);
-                string text = stop.Board;
-                go.AddComponent<TextMesh>(t => { t.Text = text; t.Color = side == 0 ? Color.FromHex("#7f2a1d") : Color.FromHex("#111111"); t.CharacterSize = size; t.FontSize = 48; t.Anchor = TextAnchor.MiddleCenter; t.Bold = true; });
-            }
+                var list = new List<Mesh>();
+                foreach (var (centre, along, letter) in BoardPlaces(stop))
+                    list.Add(BoardLettering.Faces(centre, along, BoardLettering.Width(name, letter), BoardHeight(letter), letter == BoardLetter ? 0.1f : 0.02f));
+                return list;
+            });
+            WorldMeshCache.Instantiate("Board " + name, meshes, mat, parent);
+        }
+    }
+
+    static readonly Dictionary<string, Material> boardMaterials = new(StringComparer.Ordinal);
+
+    static Material BoardMaterial(string name)
+    {
+        lock (boardMaterials)
+        {
+            if (!boardMaterials.TryGetValue(name, out var m))
+                boardMaterials[name] = m = new Material(Color.White, "Board " + name) { Texture = BoardLettering.Texture(name, Color.FromHex("#f7d038"), Color.FromHex("#141414")) };
+            return m;
         }
     }
 }

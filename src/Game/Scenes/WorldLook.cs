@@ -55,7 +55,7 @@ public static class WorldLook
 
         var stations = WorldMeshCache.Get(key + "/Stations", () => StationScenery.Build(net));
         WorldMeshCache.Instantiate("StationBuildings", stations, vertexColoured, root);
-        StationScenery.Labels(net, root);
+        StationScenery.Boards(net, root);
 
         var land = WorldMeshCache.Get(key + "/Land", () => Countryside.Build(net));
         WorldMeshCache.Instantiate("Land", land, vertexColoured, root);
