@@ -18,16 +18,27 @@ public static class Countryside
 
     public static List<Mesh> Build(RailNetwork net)
     {
+        var clock0 = System.Diagnostics.Stopwatch.StartNew();
         var land = new Land(net);
         var tiles = new Tiles();
-        Terrain(land, tiles);
-        Water(land, tiles);
-        Bridges(land, net, tiles);
-        Fields(land, tiles);
-        Trees(land, tiles);
-        Villages(land, net, tiles);
-        Poles(land, net, tiles);
-        Signals(net, tiles);
+        long landMs = clock0.ElapsedMilliseconds;
+        var counts = new System.Text.StringBuilder();
+        void Step(string what, Action build)
+        {
+            int before = tiles.VertexCount;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            build();
+            counts.Append($" {what} {tiles.VertexCount - before} ({clock.ElapsedMilliseconds} ms)");
+        }
+        Step("terrain", () => Terrain(land, tiles));
+        Step("water", () => Water(land, tiles));
+        Step("bridges", () => Bridges(land, net, tiles));
+        Step("fields", () => Fields(land, tiles));
+        Step("trees", () => Trees(land, tiles));
+        Step("villages", () => Villages(land, net, tiles));
+        Step("poles", () => Poles(land, net, tiles));
+        Step("signals", () => Signals(net, tiles));
+        Platform.Core.Log.Info($"Countryside of {net.Spec.Name} ({landMs} ms to sample the railway): vertices{counts}");
         return tiles.Build();
     }
 
@@ -49,7 +60,7 @@ public static class Countryside
         public readonly double NorthEdge;
         public readonly bool HasLake;
         public readonly double LakeX, LakeZ, LakeRadius;
-        double[]? heights;
+        double[]? heights, clearances;
 
         public Land(RailNetwork net)
         {
@@ -140,16 +151,66 @@ public static class Countryside
             return h;
         }
 
+        /// <summary>
+        /// Distance to the railway at every grid point: exact within a few cells of a sample, then spread
+        /// outward by a two-pass chamfer (good to a few metres, plenty for how the land rises).
+        /// </summary>
+        double[] ClearanceField()
+        {
+            int w = Cols + 1, n = w * (Rows + 1);
+            var d = new double[n];
+            Array.Fill(d, double.MaxValue);
+            foreach (var (px, pz) in Clear.Samples)
+            {
+                int c0 = (int)Math.Round((px - X0) / Cell), r0 = (int)Math.Round((pz - Z0) / Cell);
+                for (int r = r0 - 3; r <= r0 + 3; r++)
+                    for (int c = c0 - 3; c <= c0 + 3; c++)
+                    {
+                        if (c < 0 || r < 0 || c > Cols || r > Rows) continue;
+                        double dx = X0 + c * Cell - px, dz = Z0 + r * Cell - pz;
+                        double e = Math.Sqrt(dx * dx + dz * dz);
+                        if (e < d[r * w + c]) d[r * w + c] = e;
+                    }
+            }
+            double o = Cell, g = Cell * Math.Sqrt(2);
+            for (int r = 0; r <= Rows; r++)
+                for (int c = 0; c <= Cols; c++)
+                {
+                    int i = r * w + c;
+                    if (c > 0) d[i] = Math.Min(d[i], d[i - 1] + o);
+                    if (r > 0)
+                    {
+                        d[i] = Math.Min(d[i], d[i - w] + o);
+                        if (c > 0) d[i] = Math.Min(d[i], d[i - w - 1] + g);
+                        if (c < Cols) d[i] = Math.Min(d[i], d[i - w + 1] + g);
+                    }
+                }
+            for (int r = Rows; r >= 0; r--)
+                for (int c = Cols; c >= 0; c--)
+                {
+                    int i = r * w + c;
+                    if (c < Cols) d[i] = Math.Min(d[i], d[i + 1] + o);
+                    if (r < Rows)
+                    {
+                        d[i] = Math.Min(d[i], d[i + w] + o);
+                        if (c < Cols) d[i] = Math.Min(d[i], d[i + w + 1] + g);
+                        if (c > 0) d[i] = Math.Min(d[i], d[i + w - 1] + g);
+                    }
+                }
+            return d;
+        }
+
         public double Height(int c, int r) => heights![r * (Cols + 1) + c];
 
         public void MakeGrid()
         {
             heights = new double[(Cols + 1) * (Rows + 1)];
+            clearances = ClearanceField();
             for (int r = 0; r <= Rows; r++)
                 for (int c = 0; c <= Cols; c++)
                 {
                     double x = X0 + c * Cell, z = Z0 + r * Cell;
-                    heights[r * (Cols + 1) + c] = Shape(x, z, Clear.Distance(x, z, 240), RiverDistance(x, z));
+                    heights[r * (Cols + 1) + c] = Shape(x, z, clearances[r * (Cols + 1) + c], RiverDistance(x, z));
                 }
         }
 
@@ -162,6 +223,14 @@ public static class Countryside
             // The grid's triangles split each cell corner to corner: sample the same triangle.
             double h00 = Height(c, r), h10 = Height(c + 1, r), h01 = Height(c, r + 1), h11 = Height(c + 1, r + 1);
             return tx >= tz ? h00 + (h10 - h00) * tx + (h11 - h10) * tz : h00 + (h11 - h01) * tx + (h01 - h00) * tz;
+        }
+
+        /// <summary>Distance to the railway from the grid (to within a cell; exact queries for anything close).</summary>
+        public double ClearAt(double x, double z)
+        {
+            double fx = (x - X0) / Cell, fz = (z - Z0) / Cell;
+            int c = Math.Clamp((int)Math.Round(fx), 0, Cols), r = Math.Clamp((int)Math.Round(fz), 0, Rows);
+            return clearances![r * (Cols + 1) + c];
         }
 
         public double Slope(double x, double z) =>
@@ -180,6 +249,16 @@ public static class Countryside
             return w;
         }
 
+        public int VertexCount
+        {
+            get
+            {
+                int n = 0;
+                foreach (var w in writers.Values) n += w.VertexCount;
+                return n;
+            }
+        }
+
         public List<Mesh> Build()
         {
             var list = new List<Mesh>();
@@ -191,13 +270,13 @@ public static class Countryside
     static void Terrain(Land land, Tiles tiles)
     {
         land.MakeGrid();
-        var grass = C("#5f9c44"); var grassLight = C("#7aae52"); var dry = C("#a3ad5c");
+        var grass = C("#5a9440"); var grassLight = C("#86b356"); var dry = C("#b5ac62");
         var hill = C("#4f8a3c"); var rock = C("#8b8579"); var snow = C("#f1f3f6"); var sand = C("#d9c99b"); var mud = C("#a8976c");
         Color32 Colour(int c, int r)
         {
             double x = land.X0 + c * Cell, z = land.Z0 + r * Cell, h = land.Height(c, r);
             var col = Mix(grass, grassLight, land.Noise.At(x, z, 90));
-            col = Mix(col, dry, ValueNoise.Smooth(0.6, 0.8, land.Noise.At(x - 500, z + 200, 220)));
+            col = Mix(col, dry, ValueNoise.Smooth(0.5, 0.8, land.Noise.At(x - 500, z + 200, 220)) * 0.8);
             col = Mix(col, hill, ValueNoise.Smooth(8, 40, h));
             col = Mix(col, rock, ValueNoise.Smooth(60, 100, h));
             col = Mix(col, snow, ValueNoise.Smooth(130, 165, h));
@@ -334,11 +413,11 @@ public static class Countryside
             {
                 double cx = x + land.Rnd.NextDouble() * 30, cz = z + land.Rnd.NextDouble() * 30;
                 double w = 50 + land.Rnd.NextDouble() * 45, l = 50 + land.Rnd.NextDouble() * 45;
-                if (land.Noise.At(cx, cz, 380) < 0.45) continue;
-                double d = land.Clear.Distance(cx, cz, 80);
-                if (d < Math.Max(w, l) * 0.75 + 10) continue;
+                if (land.Noise.At(cx, cz, 380) < 0.35) continue;
+                double d = land.ClearAt(cx, cz);
+                if (d < Math.Max(w, l) * 0.75 + 18) continue;
                 if (land.RiverDistance(cx, cz) < 80 || land.LakeDistance(cx, cz) < land.LakeRadius + 90) continue;
-                if (land.HeightAt(cx, cz) > 0.5 || land.Slope(cx, cz) > 0.02) continue;
+                if (land.HeightAt(cx, cz) > 10 || land.Slope(cx, cz) > 0.06) continue;
                 double a = land.Rnd.NextDouble() * Math.PI;
                 var ax = new Vector3((float)Math.Cos(a), 0, (float)Math.Sin(a));
                 var az = new Vector3(-ax.Z, 0, ax.X);
@@ -346,7 +425,7 @@ public static class Countryside
                 Vector3 P(double u, double v)
                 {
                     var p = centre + ax * (float)u + az * (float)v;
-                    return new Vector3(p.X, (float)land.HeightAt(p.X, p.Z) + 0.06f, p.Z);
+                    return new Vector3(p.X, (float)land.HeightAt(p.X, p.Z) + 0.3f, p.Z);
                 }
                 var col = crops[land.Rnd.Next(crops.Length)];
                 tiles.At(cx, cz).Quad(P(-w / 2, -l / 2), P(w / 2, -l / 2), P(w / 2, l / 2), P(-w / 2, l / 2), Vector3.UnitY, col);
@@ -362,16 +441,18 @@ public static class Countryside
     {
         var leaves = new[] { C("#2f6b2a"), C("#3b7d31"), C("#46883a"), C("#2a5f2b") };
         var trunk = C("#6b4a2e");
-        const double step = 17;
-        int count = 0;
+        const double step = 20;
         for (double z = land.Z0 + 50; z < land.Z0 + land.Rows * Cell - 50; z += step)
             for (double x = land.X0 + 50; x < land.X0 + land.Cols * Cell - 50; x += step)
             {
                 double px = x + (land.Rnd.NextDouble() - 0.5) * step, pz = z + (land.Rnd.NextDouble() - 0.5) * step;
                 double forest = land.Noise.Fbm(px + 900, pz - 400, 300);
-                double chance = forest > 0.6 ? 0.75 : forest > 0.52 ? 0.2 : 0.012;
+                double chance = forest > 0.62 ? 0.55 : forest > 0.55 ? 0.15 : 0.006;
                 if (land.Rnd.NextDouble() > chance) continue;
-                if (land.Clear.Distance(px, pz, 18) < 17) continue;
+                double clear = land.ClearAt(px, pz);
+                if (clear < 60 && land.Clear.Distance(px, pz, 18) < 17) continue;
+                // Far from the line the woods thin out: they are seen through the haze only.
+                if (clear >= 420 && land.Rnd.NextDouble() > 0.3) continue;
                 double h = land.HeightAt(px, pz);
                 if (h < GroundLevel - 0.3 || h > 115) continue;
                 if (land.RiverDistance(px, pz) < 22) continue;
@@ -383,23 +464,22 @@ public static class Countryside
                 if (palm) Palm(w, at, size, trunk, col);
                 else if (h > 20 || land.Rnd.NextDouble() < 0.45) Conifer(w, at, size, trunk, col);
                 else Broadleaf(w, at, size, trunk, col, land.Rnd);
-                count++;
             }
     }
 
     static void Trunk(MeshWriter w, Vector3 at, float radius, float height, Color32 col)
     {
         var top = at + new Vector3(0, height, 0);
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 3; i++)
         {
-            double a0 = i * Math.PI / 2, a1 = (i + 1) * Math.PI / 2;
+            double a0 = i * Math.PI * 2 / 3, a1 = (i + 1) * Math.PI * 2 / 3;
             var o0 = new Vector3((float)Math.Cos(a0), 0, (float)Math.Sin(a0)) * radius;
             var o1 = new Vector3((float)Math.Cos(a1), 0, (float)Math.Sin(a1)) * radius;
             w.Quad(at + o0, at + o1, top + o1 * 0.7f, top + o0 * 0.7f, o0 + o1, col);
         }
     }
 
-    static void Cone(MeshWriter w, Vector3 baseCentre, float radius, float height, Color32 col, int sides = 6)
+    static void Cone(MeshWriter w, Vector3 baseCentre, float radius, float height, Color32 col, int sides = 5)
     {
         var apex = baseCentre + new Vector3(0, height, 0);
         for (int i = 0; i < sides; i++)
@@ -438,8 +518,7 @@ public static class Countryside
     static void Broadleaf(MeshWriter w, Vector3 at, float s, Color32 trunk, Color32 leaves, Random rnd)
     {
         Trunk(w, at, 0.4f * s, 3.4f * s, trunk);
-        Blob(w, at + new Vector3(0, 5.2f * s, 0), 3.6f * s, 3.0f * s, Mix(leaves, new Color32(110, 160, 60, 255), 0.25));
-        Blob(w, at + new Vector3(1.2f * s, 6.6f * s, 0.6f * s), 2.2f * s, 2.0f * s, leaves);
+        Blob(w, at + new Vector3(0, 5.6f * s, 0), 3.8f * s, 3.4f * s, Mix(leaves, new Color32(110, 160, 60, 255), 0.25));
     }
 
     static void Palm(MeshWriter w, Vector3 at, float s, Color32 trunk, Color32 leaves)
@@ -551,8 +630,8 @@ public static class Countryside
             b.AddBox(WorldLook.V(p, 2.8f), new Vector3(0.22f, 5.6f, 0.22f), q, mast);
             b.AddBox(WorldLook.V(p, 5.8f), new Vector3(0.7f, 1.7f, 0.35f), q, head);
             var lens = WorldLook.V(p.Ahead(-0.2), 0);
-            b.AddSphere(lens + new Vector3(0, 6.25f, 0), new Vector3(0.34f, 0.34f, 0.2f), q, Color.FromHex("#ff3b30"));
-            b.AddSphere(lens + new Vector3(0, 5.45f, 0), new Vector3(0.34f, 0.34f, 0.2f), q, Color.FromHex("#34c759"));
+            b.AddBox(lens + new Vector3(0, 6.25f, 0), new Vector3(0.34f, 0.34f, 0.1f), q, Color.FromHex("#ff3b30"));
+            b.AddBox(lens + new Vector3(0, 5.45f, 0), new Vector3(0.34f, 0.34f, 0.1f), q, Color.FromHex("#34c759"));
             b.AddBox(WorldLook.V(p, 6.95f), new Vector3(0.8f, 0.12f, 0.5f), q, head);
         }
         foreach (var j in net.Junctions) Signal(NetworkBuilder.Before(j.Node, 80));

@@ -52,13 +52,13 @@ public static class StationScenery
             b.AddBox(f.At(side * (PlatformInner + 0.18f), PlatformTop + 0.01f, 0), new Vector3(0.32f, 0.04f, half * 2), f.Rot, C("#f2d024"));
             for (float z = -half + 10; z <= half - 10; z += 20)
             {
-                b.AddCylinder(f.At(side * (PlatformOuter - 0.7f), PlatformTop + 2.2f, z), new Vector3(0.12f, 4.4f, 0.12f), f.Rot, C("#37474f"));
+                b.AddBox(f.At(side * (PlatformOuter - 0.7f), PlatformTop + 2.2f, z), new Vector3(0.12f, 4.4f, 0.12f), f.Rot, C("#37474f"));
                 b.AddBox(f.At(side * (PlatformOuter - 1.1f), PlatformTop + 4.35f, z), new Vector3(0.9f, 0.15f, 0.3f), f.Rot, C("#fff3c4"));
             }
             // Canopy over the middle of the platform.
             // High, and over the outer half only, so the cameras beside and above the train see it.
             for (float z = -48; z <= 48; z += 12)
-                b.AddCylinder(f.At(side * (PlatformOuter - 1.3f), PlatformTop + 3.1f, z), new Vector3(0.22f, 6.2f, 0.22f), f.Rot, C("#6d4c41"));
+                b.AddBox(f.At(side * (PlatformOuter - 1.3f), PlatformTop + 3.1f, z), new Vector3(0.22f, 6.2f, 0.22f), f.Rot, C("#6d4c41"));
             b.AddBox(f.At(side * 6.2f, PlatformTop + 6.3f, 0), new Vector3(3.0f, 0.25f, 104f), f.Rot, C("#8e2b22"));
             b.AddBox(f.At(side * 4.75f, PlatformTop + 6.15f, 0), new Vector3(0.12f, 0.45f, 104f), f.Rot, C("#f0e6d2"));
             // Benches.
@@ -106,7 +106,7 @@ public static class StationScenery
             b.AddBox(f.At(side * (PlatformInner + 0.18f), PlatformTop + 0.01f, 0), new Vector3(0.32f, 0.04f, 6.15f), f.Rot, C("#f2d024"));
             if (((int)((z + half) / 6)) % 4 == 1)
             {
-                b.AddCylinder(f.At(side * (PlatformOuter - 0.7f), PlatformTop + 2.2f, 0), new Vector3(0.12f, 4.4f, 0.12f), f.Rot, C("#37474f"));
+                b.AddBox(f.At(side * (PlatformOuter - 0.7f), PlatformTop + 2.2f, 0), new Vector3(0.12f, 4.4f, 0.12f), f.Rot, C("#37474f"));
                 b.AddBox(f.At(side * (PlatformOuter - 1.1f), PlatformTop + 4.35f, 0), new Vector3(0.9f, 0.15f, 0.3f), f.Rot, C("#fff3c4"));
             }
             if (MathF.Abs(z) <= 24)
@@ -135,7 +135,7 @@ public static class StationScenery
     {
         float h = BoardHeight(BoardLetter);
         foreach (float dz in new[] { -width / 2 + 0.3f, width / 2 - 0.3f })
-            b.AddCylinder(f.At(x, PlatformTop + 1.5f, z + dz), new Vector3(0.1f, 3.0f, 0.1f), f.Rot, C("#212121"));
+            b.AddBox(f.At(x, PlatformTop + 1.5f, z + dz), new Vector3(0.1f, 3.0f, 0.1f), f.Rot, C("#212121"));
         b.AddBox(f.At(x, PlatformTop + 3.1f, z), new Vector3(0.1f, h + 0.14f, width + 0.14f), f.Rot, C("#1b1b1b"));
     }
 

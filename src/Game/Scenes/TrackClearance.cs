@@ -44,6 +44,16 @@ public sealed class TrackClearance
         MinZ = Math.Min(MinZ, p.Z); MaxZ = Math.Max(MaxZ, p.Z);
     }
 
+    /// <summary>Every sample point (track every 4 m, station grounds every 8 m).</summary>
+    public IEnumerable<(double X, double Z)> Samples
+    {
+        get
+        {
+            foreach (var list in buckets.Values)
+                foreach (var p in list) yield return p;
+        }
+    }
+
     static (int, int) Key(double x, double z) => ((int)Math.Floor(x / Bucket), (int)Math.Floor(z / Bucket));
 
     /// <summary>Distance to the railway, or <paramref name="max"/> when it is farther than that.</summary>

@@ -65,4 +65,9 @@ public class LevelDriveTests : EngineTest
         Assert.Equal(level.Route.Stops.Count, UIcontrols.Obj.Totalstops);
         Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
     }
+
+    [Fact(Skip = "Pending the tutorial: level 1 is driven through the tutorial's steps (Tutorial and TutorialControls3d are still skeletons); without them its help volumes freeze the train and stop time by design.")]
+    public void Level_one_is_driven_through_the_tutorial_to_bihar()
+    {
+    }
 }
