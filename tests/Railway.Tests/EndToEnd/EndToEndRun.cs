@@ -1,0 +1,96 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Railway.Desktop.Headless;
+using Railway.Game;
+using Railway.Platform.Core;
+
+namespace Railway.Tests.EndToEnd;
+
+/// <summary>
+/// Records a <see cref="Director"/>'s session through the runner's own frame loop, and plays a script
+/// file back through <see cref="GameRunner.RunHeadless"/>; both from a fresh data folder and from the
+/// statics a fresh process has.
+/// </summary>
+public static class EndToEndRun
+{
+    /// <summary>The repository's scripts folder, found from the test binaries.</summary>
+    public static string ScriptsFolder
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Railway.slnx"))) return Path.Combine(dir.FullName, "scripts");
+            throw new DirectoryNotFoundException("no Railway.slnx above " + AppContext.BaseDirectory);
+        }
+    }
+
+    public static string ScriptPath(string name) => Path.Combine(ScriptsFolder, name);
+
+    /// <summary>An empty data folder, or one holding <paramref name="seed"/> (a store file under scripts/) as its saved progress.</summary>
+    public static void PrepareDataFolder(string dataDir, string? seed)
+    {
+        Directory.CreateDirectory(dataDir);
+        if (seed != null) File.Copy(Path.Combine(ScriptsFolder, seed), Path.Combine(dataDir, "progress.json"), overwrite: true);
+    }
+
+    static void Prepare()
+    {
+        Runtime.Reset();
+        SceneManager.ClearBuildList();
+        Templates.Clear();
+        ProcessStatics.Reset();
+        GameScenes.RegisterAll();
+        StateDump.GameAssembly = typeof(GameScenes).Assembly;
+    }
+
+    /// <summary>Runs the session; the recorder then holds the script. Returns the runner's exit code.</summary>
+    public static int Record(Director director, string dataDir, string? seed, TextWriter errors)
+    {
+        Prepare();
+        PrepareDataFolder(dataDir, seed);
+        var options = new RunOptions { DataDir = dataDir };
+        // The window-mode loop echoes every log line to the console; the recording has no use for it.
+        var console = Console.Out;
+        Console.SetOut(TextWriter.Null);
+        try { return GameRunner.Run(options, errors, () => new RecordingHost(director)); }
+        finally { Console.SetOut(console); }
+    }
+
+    public sealed record Replay(int Code, string Errors, string DumpsFolder)
+    {
+        public JsonElement Dump(string file)
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(DumpsFolder, file)));
+            return doc.RootElement.Clone();
+        }
+    }
+
+    /// <summary>
+    /// Plays <paramref name="scriptFile"/> headless from a new data folder under <paramref name="scratch"/>;
+    /// its dump lines write into that folder, and the end of the run is dumped as "end.json".
+    /// </summary>
+    public static Replay Play(string scriptFile, string? seed, string scratch)
+    {
+        Prepare();
+        PrepareDataFolder(Path.Combine(scratch, "data"), seed);
+        string text = File.ReadAllText(scriptFile);
+        // Relative dump files of the script land in the scratch folder, not in the test's working folder.
+        text = Regex.Replace(text, @"^(at\s+\S+\s+dump\s+)(\S.*)$", m => m.Groups[1].Value + Path.Combine(scratch, m.Groups[2].Value.Trim()), RegexOptions.Multiline);
+        string script = Path.Combine(scratch, "script.txt");
+        File.WriteAllText(script, text);
+        var options = new RunOptions
+        {
+            Headless = true,
+            DataDir = Path.Combine(scratch, "data"),
+            ScriptPath = script,
+            DumpPath = Path.Combine(scratch, "end.json"),
+        };
+        var errors = new StringWriter();
+        int code = GameRunner.RunHeadless(options, errors);
+        return new Replay(code, errors.ToString(), scratch);
+    }
+
+    public static string Store(JsonElement dump, string key) => dump.GetProperty("store").GetProperty(key).ToString();
+
+    public static string[] LogOf(JsonElement dump) => dump.GetProperty("log").EnumerateArray().Select(l => l.GetString()!).ToArray();
+}

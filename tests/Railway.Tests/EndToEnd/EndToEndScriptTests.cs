@@ -1,0 +1,125 @@
+using System.Text.Json;
+using Railway.Tests.Runner;
+using Xunit.Abstractions;
+
+namespace Railway.Tests.EndToEnd;
+
+/// <summary>
+/// The scripts in scripts/ played by the runner, headless and in-process, each from a new data folder
+/// holding its store: the dumps they write show the progress a player ends up with. With
+/// RAILWAY_RECORD_SCRIPTS=1 each test first records its script again from the pilot's session.
+/// </summary>
+public class EndToEndScriptTests : EngineTest
+{
+    const string Zeros = "0000000000";
+
+    readonly ITestOutputHelper output;
+    readonly ScratchFolder temp = new();
+
+    public EndToEndScriptTests(ITestOutputHelper output) => this.output = output;
+
+    public override void Dispose()
+    {
+        temp.Dispose();
+        base.Dispose();
+    }
+
+    EndToEndRun.Replay Play(string file)
+    {
+        if (ScriptFiles.Recording)
+            foreach (var line in ScriptFiles.Record(Sessions.Named(file))) output.WriteLine(line);
+        var run = EndToEndRun.Play(EndToEndRun.ScriptPath(file), Sessions.Named(file).Seed, temp.Path);
+        Assert.True(run.Code == 0 && run.Errors.Length == 0, $"{file}: exit {run.Code}: {run.Errors}");
+        return run;
+    }
+
+    static string Store(JsonElement dump, string key) => EndToEndRun.Store(dump, key);
+
+    static string[] Log(JsonElement dump) => EndToEndRun.LogOf(dump);
+
+    static bool Shows(JsonElement dump, string path) =>
+        dump.GetProperty("objects").EnumerateArray().Any(o => o.GetProperty("path").GetString() == path);
+
+    static string? TextOf(JsonElement dump, string path)
+    {
+        foreach (var o in dump.GetProperty("objects").EnumerateArray())
+            if (o.GetProperty("path").GetString() == path && o.TryGetProperty("text", out var t)) return t.GetString();
+        return null;
+    }
+
+    static string Static(JsonElement dump, string name) => dump.GetProperty("statics").GetProperty(name).ToString();
+
+    static void NoProblems(JsonElement dump) =>
+        Assert.DoesNotContain(Log(dump), l => l.StartsWith("[error]", StringComparison.Ordinal) || l.StartsWith("[warning]", StringComparison.Ordinal));
+
+    /// <summary>The level-complete page of a level won with <paramref name="stars"/> stars and a reward of <paramref name="reward"/>.</summary>
+    static void CompletePage(JsonElement dump, int stars, int reward)
+    {
+        Assert.Equal("LEVELS", dump.GetProperty("scene").GetString());
+        const string page = "UIcontrols/HudPanel/Levelcomplete";
+        Assert.True(Shows(dump, page), "the level-complete page is not showing");
+        for (int i = 1; i <= 3; i++) Assert.Equal(i <= stars, Shows(dump, $"{page}/Star{i}"));
+        Assert.Equal(reward.ToString(), TextOf(dump, $"{page}/RewardRow/Rewardtext"));
+        Assert.Equal("1", TextOf(dump, $"{page}/StopsRow/Stopstext"));
+    }
+
+    [Fact]
+    public void Play_level_drives_level_2_to_the_level_complete_page_and_stores_its_stars_coins_and_level_3()
+    {
+        var dump = Play(Sessions.PlayLevel).Dump("play-level-complete.json");
+
+        CompletePage(dump, stars: 2, reward: 2000);
+        Assert.Equal("5000", Store(dump, "TotalCash"));
+        Assert.Equal("32" + Zeros[..8], Store(dump, "Levelsstarsunlocked")[..10]);
+        Assert.Equal("111" + Zeros[..7], Store(dump, "Totallevelsunlocked")[..10]);
+        Assert.Contains("Launching level 2 in \"LEVELS\": station 0 to 7, reward 2000", Log(dump));
+        NoProblems(dump);
+    }
+
+    [Fact]
+    public void Menu_level_menu_completes_level_2_and_comes_back_to_the_upgrade_page()
+    {
+        var run = Play(Sessions.MenuLevelMenu);
+        var complete = run.Dump("menu-level-menu-complete.json");
+        CompletePage(complete, stars: 2, reward: 2000);
+
+        var end = run.Dump("menu-level-menu-end.json");
+        Assert.Equal("Menupage", end.GetProperty("scene").GetString());
+        Assert.True(Shows(end, "MenuCanvas/Upgradepage/Select"), "the menu did not open on the upgrade page");
+        Assert.Equal("5000", Store(end, "TotalCash"));
+        Assert.Equal("32" + Zeros[..8], Store(end, "Levelsstarsunlocked")[..10]);
+        Assert.Equal("111" + Zeros[..7], Store(end, "Totallevelsunlocked")[..10]);
+        Assert.Equal("1", Static(end, "UIcontrols.Engineselected"));
+        NoProblems(end);
+    }
+
+    [Fact]
+    public void Menu_buy_train_is_refused_short_of_coins_then_bought_with_level_and_video_coins_and_driven()
+    {
+        var run = Play(Sessions.MenuBuyTrain);
+
+        var refused = run.Dump("menu-buy-train-refused.json");
+        Assert.Equal("3000", Store(refused, "TotalCash"));
+        Assert.Equal("1000000000", Store(refused, "AlltrainsStatus"));
+        Assert.Contains("Not Enough Cash ....", Log(refused));
+        Assert.True(Shows(refused, "MenuCanvas/Upgradepage/Buy"), "train 2 should still show its buy button");
+
+        var coins = run.Dump("menu-buy-train-coins.json");
+        Assert.Equal("15000", Store(coins, "TotalCash"));
+        Assert.Equal("32" + Zeros[..8], Store(coins, "Levelsstarsunlocked")[..10]);
+
+        var bought = run.Dump("menu-buy-train-bought.json");
+        Assert.Equal("0", Store(bought, "TotalCash"));
+        Assert.Equal("1100000000", Store(bought, "AlltrainsStatus"));
+        Assert.True(Shows(bought, "MenuCanvas/Upgradepage/Select"), "train 2 should show select once bought");
+
+        var end = run.Dump("menu-buy-train-end.json");
+        Assert.Equal("Menupage", end.GetProperty("scene").GetString());
+        Assert.Equal("2", Static(end, "UIcontrols.Engineselected"));
+        Assert.Equal("2000", Store(end, "TotalCash"));
+        Assert.Equal("1100000000", Store(end, "AlltrainsStatus"));
+        Assert.Equal("1111" + Zeros[..6], Store(end, "Totallevelsunlocked")[..10]);
+        Assert.Contains("Launching level 3 in \"LEVELS\": station 7 to 0, reward 2000", Log(end));
+        NoProblems(end);
+    }
+}

@@ -1,0 +1,131 @@
+using Railway.Game.Menus;
+using Railway.Game.Scenes;
+using Railway.Game.Services;
+using Railway.Platform.Core;
+using Railway.Platform.Storage;
+
+namespace Railway.Tests.EndToEnd;
+
+/// <summary>
+/// The player sessions the scripts in scripts/ were recorded from, each with the header its script
+/// file carries and the store its data folder starts with. Level 1, the only level a new store has
+/// open, is the tutorial line: it is played through the tutorial's steps, which are not in yet, so
+/// the sessions start from the store a player has right after it (scripts/stores/after-tutorial.json).
+/// </summary>
+public static class Sessions
+{
+    public const string PlayLevel = "play-level.txt";
+    public const string MenuLevelMenu = "menu-level-menu.txt";
+    public const string MenuBuyTrain = "menu-buy-train.txt";
+    public const string AfterTutorial = "stores/after-tutorial.json";
+
+    public sealed record Session(string File, string Seed, string Header, Func<Director> Build);
+
+    const string Prepare = "Data folder: mkdir -p DIR && cp scripts/stores/after-tutorial.json DIR/progress.json (level 1 done: 3000 coins, level 2 open)";
+
+    static bool InMenu() => SceneManager.ActiveScene?.Name == MenuScene.Name;
+
+    public static readonly Session[] All =
+    {
+        new(PlayLevel, AfterTutorial, $"""
+            One level played end to end through the HUD's touch controls: press, move and release on the
+            throttle knob and the track-change slider, taps on the view button.
+            The start scene hands over to the menu; TRAINS, SELECT (train 1), level 2 on the level map
+            (BHOPAL to BANGALORE, 1177 m, one junction to steer, no station between). In the level: the
+            engine backs onto its coaches (the HUD starts it in reverse), couples, the passengers board for
+            5 s, it drives forward; on the way the view button shows the cab view, then the follow view,
+            then the external view again; the slider takes the junction; the train stops at the
+            destination's platform ("BANGALORE REACHED!") and the level-complete page shows.
+            {Prepare}
+            Run: dotnet run --project src/Desktop -- --headless --data-dir DIR --script scripts/play-level.txt --dump end.json
+            Recorded from the end-to-end pilot, see scripts/README.md.
+            """, () => new Director()
+                .Click("Trains", settle: 0.6)
+                .Click("Select")
+                .Click("Level2")
+                .Drive(new ScriptPilot.Options { ViewTour = true })
+                .Wait(1.5)
+                .Dump("play-level-complete.json")),
+
+        new(MenuLevelMenu, AfterTutorial, $"""
+            Menu, level, menu: the main menu, the upgrade page (TRAINS), train 1 selected (SELECT), the level
+            map, level 2 launched and driven to its end with the HUD's touch controls, the level-complete
+            page's CONTINUE back to the menu, which now opens on the upgrade page.
+            {Prepare}
+            Run: dotnet run --project src/Desktop -- --headless --data-dir DIR --script scripts/menu-level-menu.txt --dump end.json
+            Recorded from the end-to-end pilot, see scripts/README.md.
+            """, () => new Director()
+                .Click("Trains", settle: 0.6)
+                .Click("Select")
+                .Click("Level2")
+                .Drive()
+                .Wait(1.5)
+                .Dump("menu-level-menu-complete.json")
+                .Click("Next")
+                .WaitFor("the menu", InMenu)
+                .Wait(1.5)
+                .Dump("menu-level-menu-end.json")),
+
+        new(MenuBuyTrain, AfterTutorial, $"""
+            Buying train 2 (15000 coins). TRAINS, next train, BUY: refused with 3000 coins ("Not Enough
+            Cash ....", a purchase request only; balance and trains unchanged). Back to train 1, SELECT,
+            level 2 driven to its end (+2000), CONTINUE to the menu (upgrade page); SELECT, two rewarded
+            videos on the level map (+5000 each, 3 s each): 15000; the trains button, next train, BUY:
+            0 left and train 2 owned; SELECT (train 2), level 3 driven to its end with it (+2000),
+            CONTINUE back to the menu.
+            {Prepare}
+            Run: dotnet run --project src/Desktop -- --headless --data-dir DIR --script scripts/menu-buy-train.txt --dump end.json
+            Recorded from the end-to-end pilot, see scripts/README.md.
+            """, () =>
+            {
+                var d = new Director()
+                    .Click("Trains", settle: 0.6)
+                    .Click("NextTrain")
+                    .Click("Buy", settle: 0.8)
+                    .Wait(0.5)
+                    .Dump("menu-buy-train-refused.json")
+                    .Click("PrevTrain")
+                    .Click("Select", settle: 0.8)
+                    .Click("Level2")
+                    .Drive()
+                    .Wait(1.5)
+                    .Click("Next")
+                    .WaitFor("the menu", InMenu)
+                    .Click("Select", settle: 0.8);
+                for (int i = 0; i < 2; i++)
+                    d.Click("WatchVideo", settle: 0.5)
+                        .Wait(0.5)
+                        .WaitFor("the video's end", () => VintrelSdk.Instance == null || !VintrelSdk.Instance.IsVideoPlaying, timeout: 10);
+                return d.Wait(0.5)
+                    .Dump("menu-buy-train-coins.json")
+                    .Click("LevelsTrains")
+                    .Click("NextTrain", settle: 0.8)
+                    .Click("Buy", settle: 0.8)
+                    .Wait(0.5)
+                    .Dump("menu-buy-train-bought.json")
+                    .Click("Select", settle: 0.5)
+                    .Click("Level3")
+                    .Drive()
+                    .Wait(1.5)
+                    .Click("Next")
+                    .WaitFor("the menu", InMenu)
+                    .Wait(1.5)
+                    .Dump("menu-buy-train-end.json");
+            }),
+    };
+
+    public static Session Named(string file) => All.First(s => s.File == file);
+
+    /// <summary>The stored progress now, for the header's figures.</summary>
+    public static string StoreSummary() =>
+        $"TotalCash {KeyValueStore.GetInt(Upgradepage.TotalCash, -1)}, "
+        + $"Levelsstarsunlocked {Head(Upgradepage.Levelsstarsunlocked)}, "
+        + $"Totallevelsunlocked {Head(Upgradepage.Totallevelsunlocked)}, "
+        + $"AlltrainsStatus {KeyValueStore.GetString(Upgradepage.AlltrainsStatus, "?")}";
+
+    static string Head(string key)
+    {
+        var s = KeyValueStore.GetString(key, "?");
+        return s.Length > 10 ? s[..10] + "..." : s;
+    }
+}
