@@ -16,10 +16,79 @@ public static class Countryside
     const double Cell = 25;
     const int TileCells = 16;
 
+    static Texture2D? groundTexture;
+    static Material? groundMaterial;
+
+    /// <summary>The land's material: vertex colours over a faint tiling grain, so wide grass does not read as plastic.</summary>
+    public static Material GroundMaterial => groundMaterial ??= new Material(Color.White, "Ground") { Texture = GroundTexture };
+
+    static Texture2D GroundTexture
+    {
+        get
+        {
+            if (groundTexture != null) return groundTexture;
+            const int n = 64;
+            // White noise softened by a wrapping blur: it tiles without seams.
+            var rnd = new Random(3);
+            var v = new double[n * n];
+            for (int i = 0; i < v.Length; i++) v[i] = rnd.NextDouble();
+            for (int pass = 0; pass < 2; pass++)
+            {
+                var o = new double[n * n];
+                for (int y = 0; y < n; y++)
+                    for (int x = 0; x < n; x++)
+                    {
+                        double sum = 0;
+                        for (int dy = -1; dy <= 1; dy++)
+                            for (int dx = -1; dx <= 1; dx++) sum += v[((y + dy + n) % n) * n + (x + dx + n) % n];
+                        o[y * n + x] = sum / 9;
+                    }
+                v = o;
+            }
+            var px = new byte[n * n * 4];
+            for (int i = 0; i < v.Length; i++)
+            {
+                int g = (int)(222 + (v[i] - 0.5) * 170);
+                g = Math.Clamp(g, 180, 255);
+                px[i * 4] = (byte)Math.Clamp(g - 6, 0, 255); px[i * 4 + 1] = (byte)g; px[i * 4 + 2] = (byte)Math.Clamp(g - 14, 0, 255); px[i * 4 + 3] = 255;
+            }
+            groundTexture = new Texture2D(n, n, px, "Ground") { WrapMode = TextureWrapMode.Repeat };
+            return groundTexture;
+        }
+    }
+
+    /// <summary>The height field's tiles alone (drawn with <see cref="GroundMaterial"/>).</summary>
+    public static List<Mesh> BuildGround(RailNetwork net)
+    {
+        var land = LandOf(net);
+        var tiles = new Tiles();
+        Terrain(land, tiles);
+        return tiles.Build();
+    }
+
+    static readonly Dictionary<string, Land> lands = new();
+
+    static Land LandOf(RailNetwork net)
+    {
+        lock (lands)
+        {
+            if (!lands.TryGetValue(net.Spec.Name, out var land))
+            {
+                land = new Land(net);
+                land.MakeGrid();
+                lands[net.Spec.Name] = land;
+            }
+            return land;
+        }
+    }
+
+    /// <summary>Everything on the land: water, bridges, fields, trees, villages, poles and signals.</summary>
     public static List<Mesh> Build(RailNetwork net)
     {
         var clock0 = System.Diagnostics.Stopwatch.StartNew();
-        var land = new Land(net);
+        var land = LandOf(net);
+        // The same world always grows the same scenery, whatever was built before.
+        land.Rnd = new Random(net.Spec.Seed);
         var tiles = new Tiles();
         long landMs = clock0.ElapsedMilliseconds;
         var counts = new System.Text.StringBuilder();
@@ -30,7 +99,6 @@ public static class Countryside
             build();
             counts.Append($" {what} {tiles.VertexCount - before} ({clock.ElapsedMilliseconds} ms)");
         }
-        Step("terrain", () => Terrain(land, tiles));
         Step("water", () => Water(land, tiles));
         Step("bridges", () => Bridges(land, net, tiles));
         Step("fields", () => Fields(land, tiles));
@@ -38,7 +106,7 @@ public static class Countryside
         Step("villages", () => Villages(land, net, tiles));
         Step("poles", () => Poles(land, net, tiles));
         Step("signals", () => Signals(net, tiles));
-        Platform.Core.Log.Info($"Countryside of {net.Spec.Name} ({landMs} ms to sample the railway): vertices{counts}");
+        Platform.Core.Log.Info($"Countryside of {net.Spec.Name} ({landMs} ms for the land): vertices{counts}");
         return tiles.Build();
     }
 
@@ -53,7 +121,7 @@ public static class Countryside
         public readonly RailNetwork Net;
         public readonly TrackClearance Clear;
         public readonly ValueNoise Noise;
-        public readonly Random Rnd;
+        public Random Rnd;
         public readonly List<List<(double X, double Z)>> Rivers = new();
         public readonly double X0, Z0;
         public readonly int Cols, Rows;
@@ -136,7 +204,7 @@ public static class Countryside
         /// <summary>The ground's height from its parts (slow: use <see cref="HeightAt"/> once the grid is made).</summary>
         public double Shape(double x, double z, double clearance, double river)
         {
-            double flat = ValueNoise.Smooth(45, 230, clearance);
+            double flat = ValueNoise.Smooth(70, 330, clearance);
             double hills = Math.Max(0, Noise.Fbm(x, z, 520) - 0.42) * 150;
             double rolling = (Noise.At(x + 77, z - 31, 140) - 0.5) * 6;
             double h = GroundLevel + flat * (hills + Math.Max(0, rolling));
@@ -269,7 +337,6 @@ public static class Countryside
 
     static void Terrain(Land land, Tiles tiles)
     {
-        land.MakeGrid();
         var grass = C("#5a9440"); var grassLight = C("#86b356"); var dry = C("#b5ac62");
         var hill = C("#4f8a3c"); var rock = C("#8b8579"); var snow = C("#f1f3f6"); var sand = C("#d9c99b"); var mud = C("#a8976c");
         Color32 Colour(int c, int r)
@@ -299,7 +366,7 @@ public static class Countryside
                 w.Grid(cols, rows,
                     (c, r) => new Vector3((float)(land.X0 + (oc + c) * Cell), (float)land.Height(oc + c, or + r), (float)(land.Z0 + (or + r) * Cell)),
                     (c, r) => Normal(oc + c, or + r),
-                    (c, r) => Colour(oc + c, or + r));
+                    (c, r) => Colour(oc + c, or + r), 1f / 11f);
             }
         // Beyond the height field the plain goes on to the horizon.
         double cx = land.X0 + land.Cols * Cell / 2, cz = land.Z0 + land.Rows * Cell / 2;
@@ -450,7 +517,17 @@ public static class Countryside
                 double chance = forest > 0.62 ? 0.55 : forest > 0.55 ? 0.15 : 0.006;
                 if (land.Rnd.NextDouble() > chance) continue;
                 double clear = land.ClearAt(px, pz);
-                if (clear < 60 && land.Clear.Distance(px, pz, 18) < 17) continue;
+                double near = clear < 60 ? land.Clear.Distance(px, pz, 18) : clear;
+                if (near < 17)
+                {
+                    // Scrub along the line, clear of the track and its cess.
+                    if (near > 9 && land.Rnd.NextDouble() < 0.25)
+                    {
+                        double bh = land.HeightAt(px, pz);
+                        if (bh > GroundLevel - 0.3) Blob(tiles.At(px, pz), new Vector3((float)px, (float)bh + 0.6f, (float)pz), 1.3f, 1.0f, leaves[land.Rnd.Next(leaves.Length)]);
+                    }
+                    continue;
+                }
                 // Far from the line the woods thin out: they are seen through the haze only.
                 if (clear >= 420 && land.Rnd.NextDouble() > 0.3) continue;
                 double h = land.HeightAt(px, pz);

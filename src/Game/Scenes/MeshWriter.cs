@@ -50,14 +50,17 @@ public sealed class MeshWriter
     }
 
     /// <summary>A grid of <paramref name="cols"/> x <paramref name="rows"/> cells with shared, given normals (terrain).</summary>
-    public void Grid(int cols, int rows, Func<int, int, Vector3> point, Func<int, int, Vector3> normal, Func<int, int, Color32> color)
+    public void Grid(int cols, int rows, Func<int, int, Vector3> point, Func<int, int, Vector3> normal, Func<int, int, Color32> color, float uvScale = 0f)
     {
         int count = (cols + 1) * (rows + 1);
         Room(count);
         int first = positions.Count;
         for (int r = 0; r <= rows; r++)
             for (int c = 0; c <= cols; c++)
-                Add(point(c, r), normal(c, r), color(c, r), default);
+            {
+                var p = point(c, r);
+                Add(p, normal(c, r), color(c, r), new Vector2(p.X * uvScale, p.Z * uvScale));
+            }
         for (int r = 0; r < rows; r++)
             for (int c = 0; c < cols; c++)
             {

@@ -67,6 +67,15 @@ public static class StationScenery
             // Name boards near the ends.
             foreach (float z in new[] { -half + 14, half - 14 })
                 BoardFrame(b, f, side * 5.2f, z, BoardLettering.Width(stop.Board, BoardLetter));
+            // Signs hung square across the platform under the canopy, read along it.
+            float hang = HangingLetter(stop.Board);
+            foreach (float z in new[] { -30f, 30f })
+            {
+                float w = BoardLettering.Width(stop.Board, hang);
+                b.AddBox(f.At(side * 5.6f, PlatformTop + 4.95f, z), new Vector3(w + 0.12f, BoardHeight(hang) + 0.12f, 0.06f), f.Rot, C("#1b1b1b"));
+                foreach (float dx in new[] { -w / 2 + 0.2f, w / 2 - 0.2f })
+                    b.AddBox(f.At(side * 5.6f + dx, PlatformTop + 5.75f, z), new Vector3(0.05f, 1.1f, 0.05f), f.Rot, C("#333333"));
+            }
         }
         // The station building behind the right-hand platform.
         b.AddBox(f.At(14.5f, 4.2f, 0), new Vector3(13f, 8.4f, 54f), f.Rot, C("#efe2c2"));
@@ -83,7 +92,22 @@ public static class StationScenery
             b.AddBox(f.At(7.95f, 4.0f, z), new Vector3(0.1f, 2.6f, 1.8f), f.Rot, C("#3d5a80"));
             b.AddBox(f.At(7.95f, 1.6f, z), new Vector3(0.1f, 3.0f, 1.9f), f.Rot, C("#5d4037"));
         }
-        // Parked train's road beyond the far platform.
+        var people = new Random(stop.StationName.Length * 31 + (int)stop.Pose.X);
+        Waiting(b, f, -1, -70, 70, people, 14);
+        Waiting(b, f, 1, -80, 5, people, 10);
+        // Forecourt and the road out to the town, a water tank at the far end.
+        b.AddBox(f.At(30f, -0.55f, 0), new Vector3(18f, 0.12f, 70f), f.Rot, C("#b9b2a5"));
+        b.AddBox(f.At(52f, -0.56f, 0), new Vector3(26f, 0.1f, 9f), f.Rot, C("#6f6f6f"));
+        for (float z = -30; z <= 30; z += 12)
+        {
+            b.AddBox(f.At(37.5f, -0.1f, z), new Vector3(2.2f, 0.8f, 2.2f), f.Rot, C("#8d6e63"));
+            b.AddSphere(f.At(37.5f, 1.6f, z), new Vector3(2.6f, 2.6f, 2.6f), f.Rot, C("#3f7d36"));
+        }
+        foreach (float dx in new[] { -1.6f, 1.6f })
+            foreach (float dz in new[] { -1.6f, 1.6f })
+                b.AddBox(f.At(-16f + dx, 4.5f, -half + 6 + dz), new Vector3(0.35f, 10f, 0.35f), f.Rot, C("#5d6d7e"));
+        b.AddCylinder(f.At(-16f, 11.5f, -half + 6), new Vector3(5.6f, 4.2f, 5.6f), f.Rot, C("#d6d0c4"));
+        b.AddCone(f.At(-16f, 14.2f, -half + 6), new Vector3(6f, 1.4f, 6f), f.Rot, C("#7b8a8b"));
         // Foot-over bridge.
         float fz = half - 32;
         b.AddBox(f.At(0, 7.4f, fz), new Vector3(30f, 0.5f, 3.2f), f.Rot, C("#78909c"));
@@ -91,6 +115,25 @@ public static class StationScenery
             b.AddBox(f.At(x, 3.7f, fz), new Vector3(0.5f, 7.4f, 0.5f), f.Rot, C("#546e7a"));
         b.AddBox(f.At(0, 8.2f, fz + 1.5f), new Vector3(30f, 1.1f, 0.12f), f.Rot, C("#90a4ae"));
         b.AddBox(f.At(0, 8.2f, fz - 1.5f), new Vector3(30f, 1.1f, 0.12f), f.Rot, C("#90a4ae"));
+    }
+
+    static readonly string[] Clothes = { "#e63946", "#f4a11d", "#2a9d8f", "#3a86ff", "#8338ec", "#ff006e", "#06d6a0", "#ffbe0b", "#fb5607", "#f1faee" };
+
+    /// <summary>People waiting about a platform: standing figures, some with luggage (the start station's crowd is the live one).</summary>
+    static void Waiting(MeshBuilder b, Frame f, int side, float from, float to, Random rnd, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float z = from + (float)rnd.NextDouble() * (to - from);
+            float x = side * (3.6f + (float)rnd.NextDouble() * 3.2f);
+            var rot = f.Turned((float)rnd.NextDouble() * 360f);
+            float h = 0.9f + (float)rnd.NextDouble() * 0.15f;
+            var shirt = Color.FromHex(Clothes[rnd.Next(Clothes.Length)]);
+            b.AddBox(f.At(x, PlatformTop + 0.45f * h, z), new Vector3(0.34f, 0.9f * h, 0.22f), rot, Color.FromHex("#2d3142"));
+            b.AddBox(f.At(x, PlatformTop + 1.2f * h, z), new Vector3(0.44f, 0.62f * h, 0.26f), rot, shirt);
+            b.AddBox(f.At(x, PlatformTop + 1.68f * h, z), new Vector3(0.24f, 0.28f, 0.24f), rot, Color.FromHex("#c68642"));
+            if (rnd.Next(4) == 0) b.AddBox(f.At(x + 0.45f, PlatformTop + 0.3f, z), new Vector3(0.4f, 0.6f, 0.25f), rot, Color.FromHex("#5a3d2b"));
+        }
     }
 
     static void MiddleStation(MeshBuilder b, StationStop stop)
@@ -113,6 +156,7 @@ public static class StationScenery
                 b.AddBox(f.At(side * 6.0f, PlatformTop + 6.0f, 0), new Vector3(3.2f, 0.22f, 6.2f), f.Rot, C("#2e7d32"));
         }
         var c = new Frame(stop.Pose);
+        Waiting(b, c, side, -40, 40, new Random(stop.StationName.Length * 17), 9);
         b.AddBox(c.At(side * 16f, 3.0f, 0), new Vector3(8f, 6f, 20f), c.Rot, C("#f5e6c8"));
         Gable(b, c, side * 16f, 6f, 0, 9f, 21f, 2.6f, C("#8d3b2a"));
         foreach (float z in new[] { -half + 12, half - 12 })
@@ -128,6 +172,9 @@ public static class StationScenery
     }
 
     public const float BoardLetter = 0.5f, BuildingLetter = 1.1f;
+
+    /// <summary>Letters of a hanging sign, small enough for the sign to fit the platform's width.</summary>
+    static float HangingLetter(string name) => MathF.Min(0.45f, 4.4f * 7f / (name.Length * 6 + 3));
     static float BoardHeight(float letter) => letter * 11f / 7f;
 
     /// <summary>Two posts and the black backing of a platform name board.</summary>
@@ -150,6 +197,10 @@ public static class StationScenery
                 foreach (int side in new[] { 1, -1 })
                     yield return (f.At(side * 5.2f, PlatformTop + 3.1f, z), f.At(0, 0, 1) - f.At(0, 0, 0), BoardLetter);
             yield return (f.At(7.92f, 7.6f, -13f), f.At(0, 0, 1) - f.At(0, 0, 0), BuildingLetter);
+            float hang = HangingLetter(stop.Board);
+            foreach (int side in new[] { 1, -1 })
+                foreach (float z in new[] { -30f, 30f })
+                    yield return (f.At(side * 5.6f, PlatformTop + 4.95f, z), f.At(1, 0, 0) - f.At(0, 0, 0), hang);
         }
         else
         {
@@ -172,7 +223,7 @@ public static class StationScenery
             {
                 var list = new List<Mesh>();
                 foreach (var (centre, along, letter) in BoardPlaces(stop))
-                    list.Add(BoardLettering.Faces(centre, along, BoardLettering.Width(name, letter), BoardHeight(letter), letter == BoardLetter ? 0.1f : 0.02f));
+                    list.Add(BoardLettering.Faces(centre, along, BoardLettering.Width(name, letter), BoardHeight(letter), letter == BoardLetter ? 0.1f : 0.06f));
                 return list;
             });
             WorldMeshCache.Instantiate("Board " + name, meshes, mat, parent);

@@ -20,7 +20,7 @@ public static class WorldLook
 
     public static void Lighting()
     {
-        RenderSettings.Ambient = new Color(0.47f, 0.49f, 0.55f);
+        RenderSettings.Ambient = new Color(0.42f, 0.44f, 0.50f);
         RenderSettings.SkyColor = new Color(0.30f, 0.55f, 0.90f);
         RenderSettings.HorizonColor = new Color(0.80f, 0.87f, 0.95f);
         RenderSettings.Fog = true;
@@ -29,7 +29,7 @@ public static class WorldLook
         RenderSettings.FogEnd = 1700f;
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = Rotation.Euler(48f, 35f, 0f);
-        sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.96f, 0.88f); l.Intensity = 0.85f; });
+        sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.95f, 0.86f); l.Intensity = 0.95f; });
     }
 
     public static void Scenery(RailNetwork net, LevelLayout layout)
@@ -57,6 +57,8 @@ public static class WorldLook
         WorldMeshCache.Instantiate("StationBuildings", stations, vertexColoured, root);
         StationScenery.Boards(net, root);
 
+        var ground = WorldMeshCache.Get(key + "/Ground", () => Countryside.BuildGround(net));
+        WorldMeshCache.Instantiate("Ground", ground, Countryside.GroundMaterial, root);
         var land = WorldMeshCache.Get(key + "/Land", () => Countryside.Build(net));
         WorldMeshCache.Instantiate("Land", land, vertexColoured, root);
     }
