@@ -95,6 +95,17 @@ public static class StationScenery
         var people = new Random(stop.StationName.Length * 31 + (int)stop.Pose.X);
         Waiting(b, f, -1, -70, 70, people, 14);
         Waiting(b, f, 1, -80, 5, people, 10);
+        // The entrance side: windows, a porch over the doors.
+        for (float z = -22; z <= 22; z += 5.5f)
+        {
+            if (MathF.Abs(z) < 5) continue;
+            b.AddBox(f.At(21.05f, 4.3f, z), new Vector3(0.1f, 2.4f, 1.8f), f.Rot, C("#3d5a80"));
+            b.AddBox(f.At(21.05f, 1.3f, z), new Vector3(0.1f, 1.6f, 1.9f), f.Rot, C("#3d5a80"));
+        }
+        b.AddBox(f.At(21.05f, 1.6f, 0), new Vector3(0.12f, 3.2f, 4.5f), f.Rot, C("#5d4037"));
+        b.AddBox(f.At(23.2f, 3.6f, 0), new Vector3(4.4f, 0.3f, 9f), f.Rot, C("#b5452f"));
+        foreach (float z in new[] { -4.2f, 4.2f })
+            b.AddBox(f.At(25.0f, 1.5f, z), new Vector3(0.35f, 4.2f, 0.35f), f.Rot, C("#efe2c2"));
         // Forecourt and the road out to the town, a water tank at the far end.
         b.AddBox(f.At(30f, -0.55f, 0), new Vector3(18f, 0.12f, 70f), f.Rot, C("#b9b2a5"));
         b.AddBox(f.At(52f, -0.56f, 0), new Vector3(26f, 0.1f, 9f), f.Rot, C("#6f6f6f"));
