@@ -83,6 +83,14 @@ public partial class Controlsdrag : Behaviour
         if (!Ishorizontal) Replace();
     }
 
+    // A hidden control lets go of its finger: a finger lifted while it is hidden would otherwise
+    // leave a stale hold, and the knob would jump back to that height when the controls return.
+    public override void OnDisable()
+    {
+        if (Ishorizontal) Ishold = false;
+        else Ishold1 = false;
+    }
+
     public override void Update()
     {
         if (MouseOrbitImproved.isRotatenow && !Istutorial) return;
