@@ -24,19 +24,10 @@ public static partial class MenuScene
     static readonly Material vertexColour = new(Color.White, "MenuVertexColour");
     static Color C(string hex) => Color.FromHex(hex);
 
-    static void Sky()
-    {
-        RenderSettings.Ambient = new Color(0.48f, 0.50f, 0.58f);
-        RenderSettings.SkyColor = new Color(0.30f, 0.55f, 0.92f);
-        RenderSettings.HorizonColor = new Color(0.86f, 0.88f, 0.93f);
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.84f, 0.87f, 0.93f);
-        RenderSettings.FogStart = 140f;
-        RenderSettings.FogEnd = 700f;
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Rotation.Euler(42f, -35f, 0f);
-        sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.95f, 0.86f); l.Intensity = 0.9f; });
-    }
+    static void Sky() => Scenery.Sky(new SkyLook(
+        Ambient: new Color(0.48f, 0.50f, 0.58f), Sky: new Color(0.30f, 0.55f, 0.92f), Horizon: new Color(0.86f, 0.88f, 0.93f),
+        Fog: new Color(0.84f, 0.87f, 0.93f), FogStart: 140f, FogEnd: 700f,
+        SunAngles: new Vector3(42f, -35f, 0f), SunColor: new Color(1f, 0.95f, 0.86f), SunIntensity: 0.9f));
 
     static Camera MakeCamera(string name, Vector3 position, Vector3 lookAt, float depth, float fov = 52f)
     {

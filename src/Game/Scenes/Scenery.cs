@@ -13,18 +13,29 @@ public static class Scenery
     static readonly Material vertexColoured = new(Color.White, "SceneryVertexColour");
     static Color C(string hex) => Color.FromHex(hex);
 
-    public static void Sky()
+    /// <summary>The proving ground's daylight.</summary>
+    public static readonly SkyLook Daylight = new(
+        Ambient: new Color(0.46f, 0.49f, 0.56f), Sky: new Color(0.32f, 0.56f, 0.90f), Horizon: new Color(0.78f, 0.87f, 0.96f),
+        Fog: new Color(0.78f, 0.87f, 0.96f), FogStart: 250f, FogEnd: 1400f,
+        SunAngles: new Vector3(50f, 35f, 0f), SunColor: new Color(1f, 0.96f, 0.88f), SunIntensity: 0.85f);
+
+    public static void Sky() => Sky(Daylight);
+
+    /// <summary>Sky and fog colours, and a sun object.</summary>
+    public static void Sky(in SkyLook look)
     {
-        RenderSettings.Ambient = new Color(0.46f, 0.49f, 0.56f);
-        RenderSettings.SkyColor = new Color(0.32f, 0.56f, 0.90f);
-        RenderSettings.HorizonColor = new Color(0.78f, 0.87f, 0.96f);
+        RenderSettings.Ambient = look.Ambient;
+        RenderSettings.SkyColor = look.Sky;
+        RenderSettings.HorizonColor = look.Horizon;
         RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.78f, 0.87f, 0.96f);
-        RenderSettings.FogStart = 250f;
-        RenderSettings.FogEnd = 1400f;
+        RenderSettings.FogColor = look.Fog;
+        RenderSettings.FogStart = look.FogStart;
+        RenderSettings.FogEnd = look.FogEnd;
         var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Rotation.Euler(50f, 35f, 0f);
-        sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.96f, 0.88f); l.Intensity = 0.85f; });
+        sun.Transform.Rotation = Rotation.Euler(look.SunAngles);
+        var colour = look.SunColor;
+        float intensity = look.SunIntensity;
+        sun.AddComponent<Light>(l => { l.Color = colour; l.Intensity = intensity; });
     }
 
     public static GameObject Ground(Vector3 centre, float size)

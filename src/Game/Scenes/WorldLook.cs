@@ -18,19 +18,10 @@ public static class WorldLook
 
     public static Material VertexColoured => vertexColoured;
 
-    public static void Lighting()
-    {
-        RenderSettings.Ambient = new Color(0.42f, 0.44f, 0.50f);
-        RenderSettings.SkyColor = new Color(0.30f, 0.55f, 0.90f);
-        RenderSettings.HorizonColor = new Color(0.80f, 0.87f, 0.95f);
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.80f, 0.87f, 0.95f);
-        RenderSettings.FogStart = 350f;
-        RenderSettings.FogEnd = 1700f;
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Rotation.Euler(48f, 35f, 0f);
-        sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.95f, 0.86f); l.Intensity = 0.95f; });
-    }
+    public static void Lighting() => Railway.Game.Scenes.Scenery.Sky(new SkyLook(
+        Ambient: new Color(0.42f, 0.44f, 0.50f), Sky: new Color(0.30f, 0.55f, 0.90f), Horizon: new Color(0.80f, 0.87f, 0.95f),
+        Fog: new Color(0.80f, 0.87f, 0.95f), FogStart: 350f, FogEnd: 1700f,
+        SunAngles: new Vector3(48f, 35f, 0f), SunColor: new Color(1f, 0.95f, 0.86f), SunIntensity: 0.95f));
 
     public static void Scenery(RailNetwork net, LevelLayout layout)
     {
