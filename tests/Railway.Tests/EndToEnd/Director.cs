@@ -40,6 +40,8 @@ public sealed class Director
     /// <summary>Waits until <paramref name="name"/> can be tapped, lets it settle, then taps it.</summary>
     public Director Click(string name, double settle = 0.4, double timeout = 30) => Add(new ClickStep(name, settle) { Timeout = timeout });
     public Director Comment(string text) => Add(new CommentStep(text));
+    /// <summary>Marks this moment in the script for a picture ("NAME@menu").</summary>
+    public Director Moment(string name) => Add(new ActionStep("moment " + name, d => d.Recorder.Moment(name + "@menu")));
     public Director Dump(string file) => Add(new ActionStep($"dump {file}", d => d.Recorder.Dump(file)));
     public Director Drive(ScriptPilot.Options? options = null, double timeout = 600) => Add(new DriveStep(options ?? new ScriptPilot.Options()) { Timeout = timeout });
     public Director Do(string what, Action<Director> action) => Add(new ActionStep(what, action));

@@ -69,7 +69,13 @@ public static class EndToEndRun
     /// Plays <paramref name="scriptFile"/> headless from a new data folder under <paramref name="scratch"/>;
     /// its dump lines write into that folder, and the end of the run is dumped as "end.json".
     /// </summary>
-    public static Replay Play(string scriptFile, string? seed, string scratch)
+    public static Replay Play(string scriptFile, string? seed, string scratch) => Play(scriptFile, seed, scratch, null);
+
+    /// <summary>
+    /// With <paramref name="shots"/> the script plays in a window stepped like the headless runner
+    /// (<see cref="FixedStepWindow"/>, needs a display), taking those pictures.
+    /// </summary>
+    public static Replay Play(string scriptFile, string? seed, string scratch, IReadOnlyList<ScreenshotRequest>? shots)
     {
         Prepare();
         PrepareDataFolder(Path.Combine(scratch, "data"), seed);
@@ -80,13 +86,19 @@ public static class EndToEndRun
         File.WriteAllText(script, text);
         var options = new RunOptions
         {
-            Headless = true,
+            Headless = shots == null,
             DataDir = Path.Combine(scratch, "data"),
             ScriptPath = script,
             DumpPath = Path.Combine(scratch, "end.json"),
         };
         var errors = new StringWriter();
-        int code = GameRunner.RunHeadless(options, errors);
+        int code;
+        if (shots == null) code = GameRunner.RunHeadless(options, errors);
+        else
+        {
+            options.Screenshots.AddRange(shots);
+            code = GameRunner.Run(options, errors, static () => new FixedStepWindow());
+        }
         return new Replay(code, errors.ToString(), scratch);
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Railway.Desktop.Headless;
 using Railway.Tests.Runner;
 using Xunit.Abstractions;
 
@@ -28,9 +29,29 @@ public class EndToEndScriptTests : EngineTest
     {
         if (ScriptFiles.Recording)
             foreach (var line in ScriptFiles.Record(Sessions.Named(file))) output.WriteLine(line);
-        var run = EndToEndRun.Play(EndToEndRun.ScriptPath(file), Sessions.Named(file).Seed, temp.Path);
+        var session = Sessions.Named(file);
+        string path = EndToEndRun.ScriptPath(file);
+        var run = EndToEndRun.Play(path, session.Seed, temp.Path, WindowShots(session, path));
         Assert.True(run.Code == 0 && run.Errors.Length == 0, $"{file}: exit {run.Code}: {run.Errors}");
         return run;
+    }
+
+    /// <summary>
+    /// RAILWAY_E2E_SCREENSHOTS=FOLDER plays the scripts in a window instead (under Xvfb: xvfb-run -a -s
+    /// "-screen 0 1280x720x24" dotnet test ...) and saves the session's pictures into FOLDER.
+    /// </summary>
+    static List<ScreenshotRequest>? WindowShots(Sessions.Session session, string script)
+    {
+        string? folder = Environment.GetEnvironmentVariable("RAILWAY_E2E_SCREENSHOTS");
+        if (string.IsNullOrEmpty(folder)) return null;
+        var moments = ScriptRecorder.Moments(File.ReadAllText(script));
+        var shots = new List<ScreenshotRequest>();
+        foreach (var shot in session.Shots)
+        {
+            Assert.True(moments.TryGetValue(shot.Moment, out double at), $"{session.File} marks no moment {shot.Moment}");
+            shots.Add(new ScreenshotRequest(at + shot.After, Path.Combine(Path.GetFullPath(folder), shot.File)));
+        }
+        return shots;
     }
 
     static string Store(JsonElement dump, string key) => EndToEndRun.Store(dump, key);
@@ -53,14 +74,14 @@ public class EndToEndScriptTests : EngineTest
         Assert.DoesNotContain(Log(dump), l => l.StartsWith("[error]", StringComparison.Ordinal) || l.StartsWith("[warning]", StringComparison.Ordinal));
 
     /// <summary>The level-complete page of a level won with <paramref name="stars"/> stars and a reward of <paramref name="reward"/>.</summary>
-    static void CompletePage(JsonElement dump, int stars, int reward)
+    static void CompletePage(JsonElement dump, int stars, int reward, int stops = 1)
     {
         Assert.Equal("LEVELS", dump.GetProperty("scene").GetString());
         const string page = "UIcontrols/HudPanel/Levelcomplete";
         Assert.True(Shows(dump, page), "the level-complete page is not showing");
         for (int i = 1; i <= 3; i++) Assert.Equal(i <= stars, Shows(dump, $"{page}/Star{i}"));
         Assert.Equal(reward.ToString(), TextOf(dump, $"{page}/RewardRow/Rewardtext"));
-        Assert.Equal("1", TextOf(dump, $"{page}/StopsRow/Stopstext"));
+        Assert.Equal(stops.ToString(), TextOf(dump, $"{page}/StopsRow/Stopstext"));
     }
 
     [Fact]
@@ -121,5 +142,19 @@ public class EndToEndScriptTests : EngineTest
         Assert.Equal("1111" + Zeros[..6], Store(end, "Totallevelsunlocked")[..10]);
         Assert.Contains("Launching level 3 in \"LEVELS\": station 7 to 0, reward 2000", Log(end));
         NoProblems(end);
+    }
+
+    [Fact]
+    public void Play_level_stops_serves_the_station_on_the_way_then_the_destination()
+    {
+        var dump = Play(Sessions.PlayLevelStops).Dump("play-level-stops-complete.json");
+
+        // Two stops counted: JAMMU on the way and DELHI at the end. 162 s used against 68 left: one star.
+        CompletePage(dump, stars: 1, reward: 4000, stops: 2);
+        Assert.Equal("7000", Store(dump, "TotalCash"));
+        Assert.Equal(new string('3', 32) + "1", Store(dump, "Levelsstarsunlocked")[..33]);
+        Assert.Equal(new string('1', 34) + "0", Store(dump, "Totallevelsunlocked")[..35]);
+        Assert.Contains(Log(dump), l => l.StartsWith("Launching level 33 in \"LEVELS\"", StringComparison.Ordinal));
+        NoProblems(dump);
     }
 }

@@ -30,8 +30,9 @@ public static class ScriptFiles
         foreach (var line in session.Header.Split('\n')) file.Append("# ").Append(line.TrimEnd()).Append('\n');
         file.Append("# At the end the store holds: ").Append(summary).Append('\n');
         foreach (var pilot in director.Pilots)
-            file.Append($"# Level {pilot.Level}: {pilot.Outcome}, {pilot.SecondsUsed} s used, {pilot.SecondsLeft} s left; moments (s): {string.Join(", ", pilot.Moments.Select(m => $"{m.Key} {m.Value:0.0}"))}\n");
-        file.Append($"# {director.Recorder.Lines} commands. Times are seconds of unscaled time; the input is what the pilot fed, frame by frame.\n\n");
+            file.Append($"# Level {pilot.Level}: {pilot.Outcome}, {pilot.SecondsUsed} s of the level's clock used, {pilot.SecondsLeft} s left\n");
+        file.Append($"# {director.Recorder.Lines} commands. Times are seconds of unscaled time; the input is what the pilot fed, frame by frame;\n");
+        file.Append("# \"# moment NAME T s\" lines mark moments worth a picture (--screenshot T:FILE in a window run).\n\n");
         file.Append(director.Recorder);
         File.WriteAllText(EndToEndRun.ScriptPath(session.File), file.ToString());
         return notes;

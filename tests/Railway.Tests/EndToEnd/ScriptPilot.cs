@@ -156,7 +156,7 @@ public sealed class ScriptPilot
     {
         if (Moments.ContainsKey(name)) return;
         Moments[name] = rec.Now;
-        rec.Comment($"{name} (level {Level})");
+        rec.Moment($"{name}@{Level}");
     }
 
     bool Bind()
@@ -251,8 +251,9 @@ public sealed class ScriptPilot
     /// <summary>The view tour, once, on an open stretch: cab view, follow view, external view again.</summary>
     bool Tour(ScriptRecorder rec)
     {
-        if (!options.ViewTour || tourStage >= 4) return false;
         double now = rec.Now;
+        if (tourStage == 4 && now - tourSince > 2.5) Moment("external", rec);
+        if (!options.ViewTour || tourStage >= 4) return false;
         switch (tourStage)
         {
             case 0:
@@ -278,6 +279,7 @@ public sealed class ScriptPilot
                 if (!rec.PointerReady || !rec.Click("Camview")) return true;
                 note($"external view at {position:0} m");
                 tourStage = 4;
+                tourSince = now;
                 return true;
         }
         return false;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using System.Text.RegularExpressions;
 using Railway.Desktop.Headless;
 using Railway.Platform.Core;
 using Railway.Platform.Input;
@@ -57,6 +58,21 @@ public sealed class ScriptRecorder
     }
 
     public void Blank() => text.Append('\n');
+
+    /// <summary>Marks a moment worth a picture: "# moment NAME T s"; <see cref="Moments"/> reads them back.</summary>
+    public void Moment(string name) =>
+        text.Append("# moment ").Append(name).Append(' ').Append(now.ToString("0.000", CultureInfo.InvariantCulture)).Append(" s\n");
+
+    static readonly Regex MomentLine = new(@"^# moment (\S+) ([0-9.]+) s$", RegexOptions.Multiline);
+
+    /// <summary>The moments marked in a script's text, by name (the first of a name counts).</summary>
+    public static Dictionary<string, double> Moments(string script)
+    {
+        var found = new Dictionary<string, double>();
+        foreach (Match m in MomentLine.Matches(script))
+            found.TryAdd(m.Groups[1].Value, double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+        return found;
+    }
 
     /// <summary>Taps the named element or HUD collider the way the player's click does; false when nothing by that name can be hit now.</summary>
     public bool Click(string name)

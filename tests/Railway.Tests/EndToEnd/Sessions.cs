@@ -17,9 +17,14 @@ public static class Sessions
     public const string PlayLevel = "play-level.txt";
     public const string MenuLevelMenu = "menu-level-menu.txt";
     public const string MenuBuyTrain = "menu-buy-train.txt";
+    public const string PlayLevelStops = "play-level-stops.txt";
     public const string AfterTutorial = "stores/after-tutorial.json";
+    public const string LevelsTo33 = "stores/levels-to-33.json";
 
-    public sealed record Session(string File, string Seed, string Header, Func<Director> Build);
+    /// <summary>A picture for a window replay: <see cref="After"/> seconds after the marked moment.</summary>
+    public sealed record Shot(string Moment, double After, string File);
+
+    public sealed record Session(string File, string Seed, string Header, Func<Director> Build, Shot[] Shots);
 
     const string Prepare = "Data folder: mkdir -p DIR && cp scripts/stores/after-tutorial.json DIR/progress.json (level 1 done: 3000 coins, level 2 open)";
 
@@ -45,7 +50,17 @@ public static class Sessions
                 .Click("Level2")
                 .Drive(new ScriptPilot.Options { ViewTour = true })
                 .Wait(1.5)
-                .Dump("play-level-complete.json")),
+                .Dump("play-level-complete.json"),
+            new Shot[]
+            {
+                new("backing@2", 6, "e2e-backing.png"),
+                new("boarding@2", 2.5, "e2e-station.png"),
+                new("cab@2", 0, "e2e-cab.png"),
+                new("follow@2", 0, "e2e-follow.png"),
+                new("external@2", 0, "e2e-external.png"),
+                new("destination@2", 1, "e2e-destination.png"),
+                new("complete@2", 1, "e2e-complete.png"),
+            }),
 
         new(MenuLevelMenu, AfterTutorial, $"""
             Menu, level, menu: the main menu, the upgrade page (TRAINS), train 1 selected (SELECT), the level
@@ -64,7 +79,10 @@ public static class Sessions
                 .Click("Next")
                 .WaitFor("the menu", InMenu)
                 .Wait(1.5)
-                .Dump("menu-level-menu-end.json")),
+                .Dump("menu-level-menu-end.json")
+                .Moment("back")
+                .Wait(0.5),
+            new Shot[] { new("back@menu", 0.2, "e2e-menu-back.png") }),
 
         new(MenuBuyTrain, AfterTutorial, $"""
             Buying train 2 (15000 coins). TRAINS, next train, BUY: refused with 3000 coins ("Not Enough
@@ -84,6 +102,7 @@ public static class Sessions
                     .Click("Buy", settle: 0.8)
                     .Wait(0.5)
                     .Dump("menu-buy-train-refused.json")
+                    .Moment("refused")
                     .Click("PrevTrain")
                     .Click("Select", settle: 0.8)
                     .Click("Level2")
@@ -103,6 +122,7 @@ public static class Sessions
                     .Click("Buy", settle: 0.8)
                     .Wait(0.5)
                     .Dump("menu-buy-train-bought.json")
+                    .Moment("bought")
                     .Click("Select", settle: 0.5)
                     .Click("Level3")
                     .Drive()
@@ -111,6 +131,34 @@ public static class Sessions
                     .WaitFor("the menu", InMenu)
                     .Wait(1.5)
                     .Dump("menu-buy-train-end.json");
+            },
+            new Shot[]
+            {
+                new("refused@menu", 0, "e2e-buy-refused.png"),
+                new("bought@menu", 0, "e2e-buy-bought.png"),
+                new("boarding@3", 2.5, "e2e-buy-train2-level3.png"),
+            }),
+        new(PlayLevelStops, LevelsTo33, """
+            A level with a station on the way, played end to end through the HUD's touch controls: level 33,
+            JAIPUR to DELHI (1577 m, two junctions to steer) with a stop at JAMMU. The level map opens on
+            its page (levels 31 to 40). The engine backs onto its coaches and couples, the passengers
+            board, the slider takes the junctions, the train brakes into JAMMU's platform zone and stands
+            there until the stop meter is full ("STATION REACHED, RESUME JOURNEY"), drives on, stops at
+            DELHI ("DELHI REACHED!") and the level-complete page shows.
+            Data folder: mkdir -p DIR && cp scripts/stores/levels-to-33.json DIR/progress.json (levels 1 to 32 won, 3000 coins)
+            Run: dotnet run --project src/Desktop -- --headless --data-dir DIR --script scripts/play-level-stops.txt --dump end.json
+            Recorded from the end-to-end pilot, see scripts/README.md.
+            """, () => new Director()
+                .Click("Trains", settle: 0.6)
+                .Click("Select")
+                .Click("Level33", settle: 0.6)
+                .Drive()
+                .Wait(1.5)
+                .Dump("play-level-stops-complete.json"),
+            new Shot[]
+            {
+                new("station@33", 1.5, "e2e-stop-jammu.png"),
+                new("complete@33", 1, "e2e-stops-complete.png"),
             }),
     };
 
