@@ -27,9 +27,9 @@ public class EndToEndScriptTests : EngineTest
 
     EndToEndRun.Replay Play(string file)
     {
-        if (ScriptFiles.Recording)
-            foreach (var line in ScriptFiles.Record(Sessions.Named(file))) output.WriteLine(line);
         var session = Sessions.Named(file);
+        if (ScriptFiles.Recording)
+            foreach (var line in ScriptFiles.Record(session)) output.WriteLine(line);
         string path = EndToEndRun.ScriptPath(file);
         var run = EndToEndRun.Play(path, session.Seed, temp.Path, WindowShots(session, path));
         Assert.True(run.Code == 0 && run.Errors.Length == 0, $"{file}: exit {run.Code}: {run.Errors}");
@@ -82,6 +82,27 @@ public class EndToEndScriptTests : EngineTest
         for (int i = 1; i <= 3; i++) Assert.Equal(i <= stars, Shows(dump, $"{page}/Star{i}"));
         Assert.Equal(reward.ToString(), TextOf(dump, $"{page}/RewardRow/Rewardtext"));
         Assert.Equal(stops.ToString(), TextOf(dump, $"{page}/StopsRow/Stopstext"));
+    }
+
+    [Fact]
+    public void Menu_to_level_launches_level_1_from_a_new_store_and_asks_to_buy_the_locked_level_2()
+    {
+        var run = EndToEndRun.Play(EndToEndRun.ScriptPath("menu-to-level.txt"), seed: null, temp.Path);
+        Assert.True(run.Code == 0 && run.Errors.Length == 0, $"exit {run.Code}: {run.Errors}");
+
+        Assert.True(Shows(run.Dump("menu-upgrade.json"), "MenuCanvas/Upgradepage/Select"));
+        var levels = run.Dump("menu-levels.json");
+        Assert.True(Shows(levels, "MenuCanvas/Levelselection"));
+        Assert.Equal("1000", Store(levels, "TotalCash"));
+        Assert.Equal("1" + Zeros[..9], Store(levels, "Totallevelsunlocked")[..10]);
+
+        var launched = run.Dump("menu-launched.json");
+        Assert.Equal("LEVEL1", launched.GetProperty("scene").GetString());
+        Assert.Equal("1", Static(launched, "UIcontrols.Engineselected"));
+        Assert.Equal("1", Static(launched, "UIcontrols.LevelNumber"));
+        Assert.Contains("Purchase request: product 2, consumable", Log(launched));
+        Assert.Contains(Log(launched), l => l.StartsWith("Launching level 1 in \"LEVEL1\"", StringComparison.Ordinal));
+        NoProblems(launched);
     }
 
     [Fact]
