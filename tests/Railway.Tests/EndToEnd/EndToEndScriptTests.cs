@@ -78,7 +78,8 @@ public class EndToEndScriptTests : EngineTest
     {
         Assert.Equal("LEVELS", dump.GetProperty("scene").GetString());
         const string page = "UIcontrols/HudPanel/Levelcomplete";
-        Assert.True(Shows(dump, page), "the level-complete page is not showing");
+        Assert.True(Shows(dump, page), "the level-complete page is not showing: if the levels changed, record the scripts again ("
+            + ScriptFiles.RecordVariable + "=1 dotnet test tests/Railway.Tests --filter FullyQualifiedName~EndToEnd, see scripts/README.md)");
         for (int i = 1; i <= 3; i++) Assert.Equal(i <= stars, Shows(dump, $"{page}/Star{i}"));
         Assert.Equal(reward.ToString(), TextOf(dump, $"{page}/RewardRow/Rewardtext"));
         Assert.Equal(stops.ToString(), TextOf(dump, $"{page}/StopsRow/Stopstext"));
