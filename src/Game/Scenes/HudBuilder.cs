@@ -188,7 +188,7 @@ public static partial class HudBuilder
         hud.Attachengine = Message("Attachenginetext", p, "REVERSE SLOWLY AND COUPLE THE ENGINE TO THE COACHES", 0f, 2.35f, 0.34f, Gold, 12.5f);
         hud.Decideyourway = Message("Decideyourwaytext", p, "JUNCTION AHEAD: SLIDE LEFT OR RIGHT TO PICK YOUR LINE", 0f, 2.35f, 0.34f, new Color(0.5f, 0.85f, 1f), 12.5f);
 
-        float x = -hud.HalfWidth + 2.45f, y = OrthoSize - 2.05f;
+        float x = -hud.HalfWidth + 2.95f, y = OrthoSize - 2.05f;
         hud.Stationreach = Indication("Stationreachindication", p, x, y, "STATION AHEAD - SLOW DOWN", new Color(0.3f, 0.85f, 0.45f));
         hud.Trainjunction = Indication("Trainjunctionindication", p, x, y - 0.8f, "TRAIN ON THE LINE AHEAD", Amber);
         hud.Trackjunction = Indication("Trackjunctionindication", p, x, y - 0.8f, "JUNCTION AHEAD", new Color(0.5f, 0.85f, 1f));
@@ -197,9 +197,10 @@ public static partial class HudBuilder
     static GameObject Indication(string name, Transform parent, float x, float y, string text, Color color)
     {
         var go = Node(name, parent, x, y, 5.5f, active: false);
-        Quad(go.Transform, "Sign", PanelArt(3.7f, 0.6f, 0.15f, new Color(0.05f, 0.07f, 0.12f, 0.82f), 3f, color), 0f, 0f, 0f, 3.7f, 0.6f);
-        Quad(go.Transform, "Lamp", TextureFactory.Disc(64, color), -1.55f, 0f, -0.1f, 0.3f, 0.3f);
-        Label(go.Transform, "Text", text, 0.2f, 0f, 0.26f, SoftWhite);
+        // Wide enough for the longest sign text, with the lamp clear of its first letter.
+        Quad(go.Transform, "Sign", PanelArt(4.7f, 0.6f, 0.15f, new Color(0.05f, 0.07f, 0.12f, 0.82f), 3f, color), 0f, 0f, 0f, 4.7f, 0.6f);
+        Quad(go.Transform, "Lamp", TextureFactory.Disc(64, color), -2.05f, 0f, -0.1f, 0.3f, 0.3f);
+        Label(go.Transform, "Text", text, 0.22f, 0f, 0.26f, SoftWhite);
         return go;
     }
 
