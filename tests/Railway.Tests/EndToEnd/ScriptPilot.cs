@@ -1,3 +1,4 @@
+using Railway.Tests.World;
 using System.Numerics;
 using Railway.Game.Content;
 using Railway.Game.Gameplay;
@@ -66,22 +67,8 @@ public sealed class ScriptPilot
         this.layout = layout;
         this.route = route;
         this.options = options;
-        foreach (var (run, laid) in layout.Map.Segments)
-        {
-            double offset = 0;
-            foreach (var seg in laid)
-            {
-                segments[seg] = (run, offset);
-                offset += seg.Length;
-            }
-        }
-        stepEntry = new double[route.Steps.Count];
-        double entry = -(RailNetwork.PlatformTrackLength / 2 + RoutePlanner.CoupledLeadOffset);
-        for (int i = 0; i < route.Steps.Count; i++)
-        {
-            stepEntry[i] = entry;
-            entry += route.Steps[i].Run.Length;
-        }
+        RouteGeometry.Fill(layout, segments);
+        stepEntry = RouteGeometry.StepEntries(route);
     }
 
     public int Level => layout.Level;

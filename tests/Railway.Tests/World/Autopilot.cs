@@ -49,22 +49,8 @@ public sealed class Autopilot
     {
         this.layout = layout;
         route = layout.Route ?? throw new InvalidOperationException("the level has no planned route");
-        foreach (var (run, laid) in layout.Map.Segments)
-        {
-            double offset = 0;
-            foreach (var seg in laid)
-            {
-                segments[seg] = (run, offset);
-                offset += seg.Length;
-            }
-        }
-        stepEntry = new double[route.Steps.Count];
-        double entry = -(RailNetwork.PlatformTrackLength / 2 + RoutePlanner.CoupledLeadOffset);
-        for (int i = 0; i < route.Steps.Count; i++)
-        {
-            stepEntry[i] = entry;
-            entry += route.Steps[i].Run.Length;
-        }
+        RouteGeometry.Fill(layout, segments);
+        stepEntry = RouteGeometry.StepEntries(route);
     }
 
     public IReadOnlyList<string> Notes => notes;
