@@ -20,7 +20,7 @@ public static class HudPreviewScene
         // The HUD takes its views and map from the level's camera rig.
         if (GameObject.FindObjectOfType<Camfollow>() == null) CameraRig.Build();
         HudBuilder.Build();
-        if (!AdManager.instance.Exists()) new GameObject("AdManager").AddComponent<AdManager>();
+        if (!AdManager.instance.Exists()) new GameObject("AdManager").AddComponent<AdManager>().SkipStartFlow = true;
         if (VintrelSdk.Instance == null) new GameObject("VintrelSdk").AddComponent<VintrelSdk>();
         if (Settings.Get(PageSetting).Length > 0) new GameObject("PagePicker").AddComponent<PagePicker>();
     }

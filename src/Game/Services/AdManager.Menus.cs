@@ -2,16 +2,19 @@ using Railway.Platform.Core;
 
 namespace Railway.Game.Services;
 
-// Requests the menu pages send; their bodies are written with the ad manager.
+// Purchase requests and the pass-throughs to the games service, the social buttons, the more-games strip and the native bridge.
 public partial class AdManager
 {
-    /// <summary>A purchase request for product <paramref name="index"/>; <paramref name="BuyBtn"/> is the requesting button, if any.</summary>
-    public void BuyItem(int index, bool IsNonConsumable, GameObject? BuyBtn) => BuyItemImpl(index, IsNonConsumable, BuyBtn);
+    /// <summary>A purchase request for product <paramref name="index"/>; no purchase service is attached, so nothing changes.</summary>
+    public void BuyItem(int index, bool IsNonConsumable, GameObject? BuyBtn) { }
 
-    public void ShowAchievements() => ShowAchievementsImpl();
-    public void ShowLeaderBoards() => ShowLeaderBoardsImpl();
-
-    partial void BuyItemImpl(int index, bool IsNonConsumable, GameObject? BuyBtn);
-    partial void ShowAchievementsImpl();
-    partial void ShowLeaderBoardsImpl();
+    public void ShowAchievements() => PlayServicesShowAchievements();
+    public void ShowLeaderBoards() => PlayServicesShowLeaderBoards();
+    public void UnlockAchievements(int LvlNo) => PlayServicesUnlockAchievement(LvlNo);
+    public void SubmitScore(int score) => PlayServicesSubmitScore(score);
+    public void ShowSocialBtns() => SocialButtons(true);
+    public void HideSocialBtns() => SocialButtons(false);
+    public void ShowLCMoreGames() => LcMoreGames(true);
+    public void HideLCMoreGames() => LcMoreGames(false);
+    public void ShowMoreGames() => NativeMoreGames();
 }

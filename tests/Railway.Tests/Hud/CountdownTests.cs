@@ -1,3 +1,4 @@
+using Railway.Game.Services;
 using Railway.Game.Gameplay;
 using Railway.Platform.Core;
 
@@ -45,7 +46,7 @@ public class CountdownTests : HudTest
         Assert.True(Hud.IsTimerstopped);
         Assert.True(Active(Hud.Levelfail));
         Assert.False(Active(Hud.Resumepage));
-        Assert.True(Log.Contains("------RunActions page LF level 2 score 0"));
+        Assert.Equal((AdManager.PageType.LF, 2, 0), AdManager.instance!.LastReport);
         Assert.False(Hud.IsInvoking(nameof(UIcontrols.ShowTimer)));
     }
 

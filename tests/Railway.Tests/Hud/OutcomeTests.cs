@@ -1,3 +1,4 @@
+using Railway.Game.Services;
 using Railway.Game.Gameplay;
 using Railway.Game.Menus;
 using Railway.Platform.Core;
@@ -103,7 +104,7 @@ public class OutcomeTests : HudTest
         Assert.False(Active(Hud.Horizontalset));
         Assert.True(Hud.Maincameracomponent!.Enabled);
         Assert.True(Log.Contains("------ShowInterstitial: interstitial requested"));
-        Assert.True(Log.Contains($"------RunActions page LC level 3 score {Reward}"));
+        Assert.Equal((AdManager.PageType.LC, 3, Reward), AdManager.instance!.LastReport);
         // The pending coupling hint must not come up over the page.
         Runtime.RunSeconds(2.5f);
         Assert.False(Active(Hud.Attachenginetextobj));
@@ -127,7 +128,7 @@ public class OutcomeTests : HudTest
         Assert.Equal(0f, Controlsdrag.Dragvalue);
         Assert.All(Engine._Enginebodies, b => Assert.True(b.IsKinematic));
         Assert.False(Hud.IsInvoking(nameof(UIcontrols.ShowTimer)));
-        Assert.True(Log.Contains("------RunActions page LF level 2 score 0"));
+        Assert.Equal((AdManager.PageType.LF, 2, 0), AdManager.instance!.LastReport);
         Assert.Equal(stars, Railway.Game.Menus.Progress.Read(Upgradepage.Levelsstarsunlocked));
         Assert.Equal(unlocked, Railway.Game.Menus.Progress.Read(Upgradepage.Totallevelsunlocked));
         Assert.Equal(coins, Coins);

@@ -1,3 +1,4 @@
+using Railway.Game.Services;
 using Railway.Game.Gameplay;
 using Railway.Platform.Audio;
 using Railway.Platform.Core;
@@ -150,7 +151,7 @@ public class ViewAndControlsTests : HudTest
         Assert.False(Active(Hud.Attachenginetextobj));
         Runtime.RunSeconds(2.05f);
         Assert.True(Active(Hud.Attachenginetextobj));
-        Assert.True(Log.Contains("------RunActions page InGame level 2 score 0"));
+        Assert.Equal((AdManager.PageType.InGame, 2, 0), AdManager.instance!.LastReport);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Railway.Game.Services;
 using System.Numerics;
 using Railway.Game.Menus;
 using Railway.Game.Scenes;
@@ -47,11 +48,11 @@ public class MainMenuTests : MenuTest
     public void The_menu_reports_itself_with_the_level_after_the_last_launch()
     {
         LoadMenu(() => AddAdManager());
-        Assert.True(Logged("------RunActions page Menu level 1 score 0"));
+        Assert.Equal((AdManager.PageType.Menu, 1, 0), AdManager.instance!.LastReport);
         Levelselction.AssignTimerIndexvalue = 7;
         Log.Clear();
         LoadMenu();
-        Assert.True(Logged("------RunActions page Menu level 8 score 0"));
+        Assert.Equal((AdManager.PageType.Menu, 8, 0), AdManager.instance!.LastReport);
     }
 
     [Fact]
@@ -59,10 +60,10 @@ public class MainMenuTests : MenuTest
     {
         LoadMenu(() => AddAdManager());
         OpenLevels();
-        Assert.True(Logged("------RunActions page LvlSelection level 2 score 0"));
+        Assert.Equal((AdManager.PageType.LvlSelection, 2, 0), AdManager.instance!.LastReport);
         Click("LevelsTrains");
         Seconds(0.5f);
-        Assert.True(Logged("------RunActions page Upgrade level 2 score 0"));
+        Assert.Equal((AdManager.PageType.Upgrade, 2, 0), AdManager.instance!.LastReport);
     }
 
     [Fact]

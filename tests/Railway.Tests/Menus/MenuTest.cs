@@ -73,7 +73,9 @@ public abstract class MenuTest : EngineTest
     {
         var go = new GameObject("AdManager");
         GameObject.DontDestroyOnLoad(go);
-        return go.AddComponent<AdManager>();
+        var ads = go.AddComponent<AdManager>();
+        ads.SkipStartFlow = true;
+        return ads;
     }
 
     protected static VintrelSdk AddSdk() => new GameObject("VintrelSdk").AddComponent<VintrelSdk>();
