@@ -201,7 +201,10 @@ public class OrbitCameraTests : CameraTest
     [Fact]
     public void InTheTutorialTheCameraWaitsForTheSwipeLessonAndTheFirstSwipeAdvancesIt()
     {
-        var tutorial = new GameObject("Tutorial").AddComponent<Tutorial>();
+        // The tutorial's own start (hint hidden, shown after 2 s) is not under test: its object stays inactive.
+        var holder = new GameObject("Tutorial");
+        holder.SetActive(false);
+        var tutorial = holder.AddComponent<Tutorial>();
         var hint = new GameObject("Swipehint").AddComponent<Railway.Platform.UI.TextMesh>();
         tutorial.Swipetochangecameratext = hint;
         Tutorial.Obj = tutorial;
