@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railway.Game.Gameplay;
 using Railway.Platform.Audio;
 using Railway.Platform.Core;
 using Railway.Platform.Rendering;
@@ -127,15 +128,27 @@ public static partial class HudBuilder
         title.Bold = true;
         hud.ResumeTitle = title;
         UIFactory.CreateImage(panel, "Badge", new Vector2(0f, 95f), new Vector2(110f, 110f), RoundButtonArt(IconKind.Retry, Amber));
-        UIFactory.CreateText(panel, "Subtitle", "Watch a short video to carry on with your journey", new Vector2(0f, 8f), new Vector2(600f, 40f), 24, Muted);
-        ResumeButton(panel, "Watchvideobtn", new Vector2(0f, -72f), GreenGo, IconKind.Play, "WATCH VIDEO & RESUME", true);
-        ResumeButton(panel, "unlimitelivesbutton", new Vector2(0f, -164f), Amber, IconKind.Lock, "UNLIMITED RESUMES", true);
-        ResumeButton(panel, "Freeresumebutton", new Vector2(0f, -72f), GreenGo, IconKind.Next, "RESUME FOR FREE", false);
+        UIFactory.CreateText(panel, "Subtitle", "Don't give up: carry on with your journey", new Vector2(0f, 8f), new Vector2(600f, 40f), 24, Muted);
+        var watch = ResumeButton(panel, "Watchvideobtn", new Vector2(0f, -72f), GreenGo, IconKind.Play, "WATCH VIDEO & RESUME", true);
+        var unlimited = ResumeButton(panel, "unlimitelivesbutton", new Vector2(0f, -164f), Amber, IconKind.Lock, "UNLIMITED RESUMES", true);
+        var free = ResumeButton(panel, "Freeresumebutton", new Vector2(0f, -72f), GreenGo, IconKind.Next, "RESUME FOR FREE", false);
+        var page = canvas.GameObject.AddComponent<Resumepage>(p =>
+        {
+            p.Watchvideobtn = watch.GameObject;
+            p.unlimitelivesbutton = unlimited.GameObject;
+            p.Freeresumebutton = free.GameObject;
+            p._Thiscanvas = canvas;
+            p._Thiscanvasscaler = canvas.GetComponent<CanvasScaler>();
+            p._Thisgraphicraycaster = canvas.GetComponent<GraphicRaycaster>();
+        });
+        watch.OnClick.AddListener(page.Resumebuttonclicked);
+        unlimited.OnClick.AddListener(page.PurchaseUnlimitedLives);
+        free.OnClick.AddListener(page.Resumenow);
         canvas.GameObject.SetActive(false);
         hud.Resumepage = canvas.GameObject;
     }
 
-    static void ResumeButton(Component parent, string name, Vector2 position, Color face, IconKind icon, string caption, bool active)
+    static Button ResumeButton(Component parent, string name, Vector2 position, Color face, IconKind icon, string caption, bool active)
     {
         var button = UIFactory.CreateButton(parent, name, position, new Vector2(470f, 76f),
             TextureFactory.RoundedRect(470, 76, 38f, face, 3f, Color.White), label: caption, fontSize: 28);
@@ -148,6 +161,7 @@ public static partial class HudBuilder
         var img = UIFactory.CreateImage(button.GetComponent<Image>()!, "Icon", new Vector2(-190f, 0f), new Vector2(44f, 44f), TextureFactory.Icon(icon, 128));
         img.RaycastTarget = false;
         if (!active) button.GameObject.SetActive(false);
+        return button;
     }
 
     // ---- Loading overlay ----
