@@ -1,5 +1,6 @@
 using Railway.Platform.Audio;
 using Railway.Platform.Input;
+using Railway.Platform.Net;
 using Railway.Platform.Physics;
 using Railway.Platform.Rendering;
 using Railway.Platform.Storage;
@@ -37,6 +38,7 @@ public static class Runtime
         KeyValueStore.Reset();
         Application.Reset();
         Settings.Reset();
+        Network.Reset();
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds; <paramref name="draw"/> runs before the end-of-frame work.</summary>
