@@ -56,7 +56,7 @@ public static class Program
         bool scripted = options.ScriptPath != null;
         return GameRunner.Run(options, Console.Error, () =>
         {
-            var window = new WindowHost();
+            var window = new WindowHost(options.WindowWidth ?? Screen.ReferenceWidth, options.WindowHeight ?? Screen.ReferenceHeight);
             return scripted ? new ScriptedWindow(window) : window;
         });
     }

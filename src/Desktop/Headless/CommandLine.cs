@@ -17,6 +17,7 @@ public static class CommandLine
           --script FILE            play timed input from FILE
           --dump FILE              write the game state as JSON to FILE at the end
           --screenshot S:FILE      save a picture of the window at S seconds (repeatable; not with --headless)
+          --window WxH             open the window at W x H pixels (default 1280x720; not with --headless)
           --help                   show this text
         Exit codes: 0 the run ended as asked, 2 bad usage or a bad script, 1 anything else.
         """;
@@ -79,6 +80,13 @@ public static class CommandLine
                         return Fail(out error, $"--screenshot needs SECONDS:FILE, got '{shot}'");
                     options.Screenshots.Add(new ScreenshotRequest(at, shot[(colon + 1)..]));
                     break;
+                case "--window":
+                    if (!TakeValue(args, ref i, flag, out var size, out error)) return false;
+                    if (!TryParseSize(size, out int w, out int h))
+                        return Fail(out error, $"--window needs WIDTHxHEIGHT in pixels (at least 320x180), got '{size}'");
+                    options.WindowWidth = w;
+                    options.WindowHeight = h;
+                    break;
                 default:
                     return Fail(out error, flag.StartsWith('-') ? $"unknown option '{flag}' (see --help)" : $"unexpected argument '{flag}' (see --help)");
             }
@@ -88,6 +96,8 @@ public static class CommandLine
             return Fail(out error, "--seconds and --frames cannot be used together");
         if (options.Headless && options.Screenshots.Count > 0)
             return Fail(out error, "--screenshot needs the window; it cannot be used with --headless");
+        if (options.Headless && options.WindowWidth.HasValue)
+            return Fail(out error, "--window needs the window; it cannot be used with --headless");
         return true;
     }
 
@@ -95,6 +105,16 @@ public static class CommandLine
     public static bool TryParseSeconds(string text, out double seconds) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds)
         && double.IsFinite(seconds) && seconds >= 0;
+
+    static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOf('x');
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width >= 320 && height >= 180 && width <= 16384 && height <= 16384;
+    }
 
     static bool TakeValue(IReadOnlyList<string> args, ref int i, string flag, out string value, out string error)
     {

@@ -16,4 +16,7 @@ public sealed class RunOptions
     public string? ScriptPath { get; set; }
     public string? DumpPath { get; set; }
     public List<ScreenshotRequest> Screenshots { get; } = new();
+    /// <summary>The window's size in pixels; null for the default.</summary>
+    public int? WindowWidth { get; set; }
+    public int? WindowHeight { get; set; }
 }
