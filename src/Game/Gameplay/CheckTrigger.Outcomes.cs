@@ -95,6 +95,8 @@ public partial class CheckTrigger
         {
             tutorial.Count = 9;
             Show(tutorial.Deaccelnow, true);
+            // Step 8 blocked the knob, and only the knob ends step 9 and lets time run again.
+            SetEnabled(tutorial.Verticalcontrol, true);
         }
 
         // The trigger pays only while the stored stars are at most 2 and raises them to 3 in the same step,

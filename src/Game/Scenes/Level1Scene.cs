@@ -9,7 +9,7 @@ namespace Railway.Game.Scenes;
 /// along it. "HelpTurnTrigger" stands inside the approach volume of the first junction (the train is
 /// stopped there with that junction in reach), "HelpFinishTrigger" after it, "HelpTurnTrigger2" inside the
 /// second junction's approach volume, and "HelpFinishTriggerFinal" before the destination's platform.
-/// The tutorial itself hangs under the HUD's "Tutorialobj" group.
+/// The tutorial's two passes hang under the HUD's "Tutorialobj" and "Tutorialobj2" groups.
 /// </summary>
 public static class Level1Scene
 {
@@ -25,6 +25,8 @@ public static class Level1Scene
         var (start, destination, target) = LevelWorld.Context(net);
         var layout = LevelWorld.Build(net, 1, start, destination, target);
         Last = layout;
+        if (layout.Hud != null) TutorialBuilder.Build(layout.Hud);
+        else Log.Error("LEVEL1: the level has no HUD; it runs without its tutorial");
         var route = layout.Route ?? LevelTable.Level(1).Route;
         var parent = new GameObject("TutorialVolumes").Transform;
         var steered = new List<RouteTurn>();

@@ -16,7 +16,7 @@ namespace Railway.Tests.World;
 /// the stop completes, until the destination reports "REACHED!". Knows where it is from the lead
 /// body's place on the laid track, mapped back onto the planned route.
 /// </summary>
-public sealed class Autopilot
+public sealed partial class Autopilot
 {
     public const float FrameTime = 0.1f;
     /// <summary>Braking the autopilot plans with (the drive's brake is stronger; this leaves room).</summary>
@@ -68,7 +68,9 @@ public sealed class Autopilot
     public bool Drive(float limit)
     {
         double until = GameTime.Time + limit;
-        while (GameTime.Time < until)
+        // The tutorial holds time still while it waits for a hint to be followed: a cap on real time too.
+        double realUntil = GameTime.UnscaledTimeAsDouble + limit * 2;
+        while (GameTime.Time < until && GameTime.UnscaledTimeAsDouble < realUntil)
         {
             Runtime.Frame(FrameTime);
             if (!Bind()) continue;
@@ -87,7 +89,8 @@ public sealed class Autopilot
                 Note($"stopped: {stop} at {position:0} m, speed {Speed:0.0}");
                 return false;
             }
-            Control();
+            if (Tutorial.Obj.Exists()) TutorialControl();
+            else Control();
             if (Trace && GameTime.FrameCount % 20 == 0)
                 Note($"want {lastWant:0.0} finger {knobFinger} touches {InputState.TouchCount} rot {MouseOrbitImproved.isRotatenow} pos {position:0.0} v {Speed:0.0} drag {Controlsdrag.Dragvalue:0.00} hold {Controlsdrag.Ishold1} att {engine.isEngineattached} rev {Engine.Isreverse} idle {engine.IsEngingIdle} knob {knob.Button!.Transform.Position.Y:0.00} at {knobAt} lead {lead.Transform.Position}");
         }
@@ -116,6 +119,7 @@ public sealed class Autopilot
 
     string? Stopped()
     {
+        if (stuck != null) return stuck;
         if (CheckTrigger.IsStationSkipped) return "station missed";
         if (CheckTrigger.IsCrashed) return "crashed";
         if (hud.IsTimerstopped) return "time up";

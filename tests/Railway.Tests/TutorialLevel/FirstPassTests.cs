@@ -1,0 +1,126 @@
+using Railway.Game.Gameplay;
+using Railway.Game.Menus;
+using Railway.Platform.Core;
+using Railway.Platform.Physics;
+using Railway.Platform.Storage;
+
+namespace Railway.Tests.TutorialLevel;
+
+/// <summary>The touch-control pass of level 1, played through the HUD.</summary>
+public class FirstPassTests : TutorialTest
+{
+    [Fact]
+    public void At_the_start_the_tutorial_holds_every_lesson_control_and_the_camera_until_the_swipe_hint()
+    {
+        Assert.Equal("BIHAR", AllstationsContainer.TargetDestinationName);
+        Assert.False(TutorialControls3d.Obj.Exists());
+        var targets = new (Collider? Field, string Name)[]
+        {
+            (First.Pausebtn, "Pause"), (First.Camerabtn, "Camview"), (First.Horizontalcontrol, Controlsdrag.SliderColliderName),
+            (First.Verticalcontrol, Controlsdrag.KnobColliderName), (First.Gearcontrol, "Reverse"), (First.Mapbutton, "Showmap"),
+        };
+        foreach (var (field, name) in targets)
+        {
+            Assert.True(field != null, name);
+            Assert.Equal(name, field!.GameObject.Name);
+            Assert.False(field.Enabled, name);
+        }
+        Assert.Same(Knob, First._Controlsdragobj);
+        Assert.All(new[] { First.Swipetochangecameratext, First.Reversenow, First.Reversaccelaratetext, First.Forwardnowtext, First.Turntext, First.Deaccelnow },
+            hint => Assert.False(Showing(hint)));
+
+        // The gear button and the swipe do nothing yet.
+        TapGear();
+        Swipe();
+        Assert.False(Engine.Isreverse);
+        Assert.Equal(0, First.Count);
+
+        Seconds(2f);
+        Assert.True(Showing(First.Swipetochangecameratext));
+        Swipe();
+        Assert.Equal(1, First.Count);
+        Assert.False(Showing(First.Swipetochangecameratext));
+        Assert.True(Showing(First.Reversenow));
+        Assert.True(First.Gearcontrol!.Enabled);
+        Assert.False(First.Verticalcontrol!.Enabled);
+    }
+
+    [Fact]
+    public void The_engine_backs_onto_its_coaches_at_full_throttle_that_only_the_coupling_ends_then_forward_is_asked_after_boarding()
+    {
+        Seconds(2f);
+        Swipe();
+        TapGear();
+        Assert.True(Engine.Isreverse);
+        Assert.Equal(2, First.Count);
+        Assert.False(First.Gearcontrol!.Enabled);
+        Assert.True(First.Verticalcontrol!.Enabled);
+        Assert.True(Showing(First.Reversaccelaratetext));
+
+        DragKnobTo(Controlsdrag.KnobTop);
+        Assert.Equal(3, First.Count);
+        Assert.Equal(2f, Controlsdrag.Dragvalue);
+        Assert.False(First.Verticalcontrol.Enabled);
+        Assert.False(Showing(First.Reversaccelaratetext));
+
+        // The knob is blocked now: pulling it down leaves the throttle at 2.
+        DragKnobTo(Controlsdrag.KnobBottom);
+        Assert.Equal(2f, Controlsdrag.Dragvalue);
+
+        for (int i = 0; i < 60 * 30 && !Engine.isEngineattached; i++) Frames(1);
+        Assert.True(Engine.isEngineattached, "the engine never reached its coaches");
+        Assert.Equal(4, First.Count);
+        Assert.Equal(0f, Controlsdrag.Dragvalue);
+        Assert.Equal(Knob.Initialpos.Y, Knob.Button!.Transform.Position.Y, 3);
+        Assert.True(Engine.Isreverse, "the tutorial keeps the engine in reverse until the player changes gear");
+
+        Seconds(4.8f);
+        Assert.False(Showing(First.Forwardnowtext));
+        Seconds(0.3f);
+        Assert.True(Showing(First.Forwardnowtext));
+        Assert.True(First.Gearcontrol.Enabled);
+        TapGear();
+        Assert.False(Engine.Isreverse);
+        Assert.Equal(5, First.Count);
+        Assert.True(Showing(First.Reversaccelaratetext));
+        Assert.True(First.Verticalcontrol.Enabled);
+    }
+
+    [Fact]
+    public void Reaching_the_last_help_outside_the_cab_the_knob_is_live_again_so_the_pass_can_finish()
+    {
+        // As step 8 leaves it: the knob blocked, the train coupled and running.
+        Engine.isEngineattached = true;
+        First.Count = 8;
+        First.Verticalcontrol!.Enabled = false;
+
+        Enter("HelpFinishTriggerFinal");
+        Assert.Equal(9, First.Count);
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.True(Showing(First.Deaccelnow));
+        Assert.True(First.Verticalcontrol.Enabled);
+
+        DragKnobTo(Controlsdrag.KnobTop);
+        DragKnobTo(Controlsdrag.KnobBottom - 0.3f);
+        Assert.Equal(10, First.Count);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.False(Showing(First.Deaccelnow));
+        Assert.Equal("true", KeyValueStore.GetString(Upgradepage.Tutorialcheck));
+    }
+
+    [Fact]
+    public void A_replay_of_level_one_starts_both_passes_at_step_zero()
+    {
+        Seconds(2f);
+        Swipe();
+        Hud.GetComponent<UIcontrols>()!.Tutorialobj2!.SetActive(true);
+        TutorialControls3d.Obj!.Count = 3;
+        Assert.Equal(1, First.Count);
+
+        Load();
+        Assert.NotSame(First, Tutorial.Obj);
+        Assert.Equal(0, Tutorial.Obj!.Count);
+        Assert.False(TutorialControls3d.Obj.Exists());
+        Assert.Equal("false", KeyValueStore.GetString(Upgradepage.Tutorialcheck));
+    }
+}
