@@ -12,6 +12,9 @@ public partial class AdManager
     const string WaitLine = "------- Wait for addelay or Ads Not Activated";
     const string NotActivatedLine = "----------- Ads Not Activated";
 
+    // Game time and the due time are floats; a due time reached within rounding counts as reached.
+    const float DueSlack = 1e-3f;
+
     static readonly string[] PageNames = Enum.GetNames<PageType>();
 
     /// <summary>The last page report, for tests and the dump.</summary>
@@ -79,7 +82,7 @@ public partial class AdManager
             ":::AdType=", inList ? RotationAdsList[AdIndexAtRAdsList].ToString(CultureInfo.InvariantCulture) : "none",
             ":::count=", RotationAdsList.Count.ToString(CultureInfo.InvariantCulture)));
 
-        if (inList && now >= due)
+        if (inList && now + DueSlack >= due)
         {
             int network = RotationAdsList[AdIndexAtRAdsList];
             if (network is >= 1 and <= 3) Log.Info($"------ {NetworkName(network)} Show Interstitial");
@@ -104,7 +107,7 @@ public partial class AdManager
         CancelInvoke(nameof(RequestAdWithDelay));
         float now = GameTime.Time;
         float due = LastAdShownTime + AdDelay;
-        if (now < due) Invoke(nameof(RequestAdWithDelay), (due - now) * 0.5f);
+        if (now + DueSlack < due) Invoke(nameof(RequestAdWithDelay), (due - now) * 0.5f);
         // Otherwise the request would go to a network; none is attached.
     }
 
@@ -131,16 +134,16 @@ public partial class AdManager
     public void setNextVideoAdIndex() => Advance(RotationVideoAdsList, ref AdIndexAtVideoRAdsList, ref RotationVideoAdCheckCount);
 
     // One advance steps past at most two 0 entries; after three steps it stops wherever it is.
+    // An empty rotation is never read: its position wraps to 0 and stays there.
     static void Advance(List<int> rotation, ref int position, ref int checkCount)
     {
-        if (rotation.Count == 0) return; // an empty rotation is never read
         do
         {
             checkCount++;
             position++;
             if (position >= rotation.Count) position = 0;
         }
-        while (rotation[position] == 0 && checkCount < 3);
+        while (rotation.Count > 0 && rotation[position] == 0 && checkCount < 3);
     }
 
     /// <summary>A rewarded video whose reward is paid by kind once a finished video is reported.</summary>

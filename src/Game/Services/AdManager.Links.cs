@@ -15,7 +15,12 @@ public partial class AdManager
     void SocialButtons(bool open) => NotYet(open ? "SocialBtnsController.Open" : "SocialBtnsController.Close");
     void LcMoreGames(bool open) => NotYet(open ? "LCMoreGames.Open" : "LCMoreGames.Close");
     void NativeMoreGames() => NotYet("WebViewController.ShowMoreGames");
-    void OpenWelcomeGift() => NotYet("WelcomeGiftPage.Open");
+    void OpenWelcomeGift()
+    {
+        // Without the pop-up the start would wait forever; go on to the menu instead.
+        Log.Error("------ No welcome-gift pop-up in this scene; on to the menu");
+        LoadFirstScene();
+    }
     void OpenMenuAdPage() => NotYet("MenuAdPage.Open");
     void OpenLevelsOffer(bool discount) => NotYet("LevelsInAppPage.Open discount=" + discount);
     void SetTrainsOfferDiscount(bool discount) => NotYet("UpgradesInAppPage.IsShowDiscountPop=" + discount);

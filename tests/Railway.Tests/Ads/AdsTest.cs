@@ -1,0 +1,72 @@
+using Railway.Game.Services;
+using Railway.Platform.Core;
+using Railway.Platform.Storage;
+
+namespace Railway.Tests.Ads;
+
+/// <summary>
+/// An ad manager on its own object (no start flow unless a test asks for the start scene), on an empty
+/// in-memory store with the network on; helpers to read its log lines.
+/// </summary>
+public abstract class AdsTest : EngineTest
+{
+    protected AdsTest()
+    {
+        if (AdManager.instance.Exists()) GameObject.Destroy(AdManager.instance!.GameObject);
+        if (CallbacksController.instance.Exists()) GameObject.Destroy(CallbacksController.instance!.GameObject);
+        AdManager.instance = null;
+        CallbacksController.instance = null;
+        KeyValueStore.UseMemory();
+    }
+
+    public override void Dispose()
+    {
+        AdManager.instance = null;
+        CallbacksController.instance = null;
+        base.Dispose();
+    }
+
+    /// <summary>A started manager outside the start scene; <paramref name="setup"/> runs before it wakes.</summary>
+    protected static AdManager NewManager(Action<AdManager>? setup = null)
+    {
+        var go = new GameObject("Ads");
+        var ads = go.AddComponent<AdManager>(a =>
+        {
+            a.SkipStartFlow = true;
+            setup?.Invoke(a);
+        });
+        go.AddComponent<CallbacksController>();
+        Frames(1);
+        return ads;
+    }
+
+    protected static void Offline() => Settings.Set(Settings.NetworkEnabled, "false");
+
+    protected static int Count(string fragment)
+    {
+        int n = 0;
+        foreach (var line in Log.Lines)
+            if (line.Text.Contains(fragment, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    protected static bool Logged(string fragment) => Count(fragment) > 0;
+
+    protected static bool LoggedError(string fragment)
+    {
+        foreach (var line in Log.Lines)
+            if (line.Level == LogLevel.Error && line.Text.Contains(fragment, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    /// <summary>The coins-added pop-up was opened with this amount and kind.</summary>
+    protected static bool CoinsPopUpOpened(int coins, AdManager.RewardDescType kind) =>
+        Logged($"CoinsAddedPopUp.Open {coins} {kind}");
+
+    protected const string Wait = "------- Wait for addelay or Ads Not Activated";
+    protected const string NotActivated = "----------- Ads Not Activated";
+    protected const string NoAds = "----NoAds purchased so returning..";
+    protected const string Request = "-------Gameconcontroller RequestAd";
+    protected const string Interstitial = "Show Interstitial";
+    protected const string Video = "Show Rewarded Video";
+}
