@@ -183,24 +183,11 @@ public static class TrainTemplate
         cam.Transform.LocalPosition = new Vector3(0, 0.45f, -0.4f);
         cam.Transform.LocalEulerAngles = new Vector3(8f, 0, 0);
         // Draws whenever the cab interior is shown; the map and the HUD switch it off.
-        cam.AddComponent<Camera>(c => { c.FieldOfView = 62f; c.NearClip = 0.05f; c.FarClip = 2500f; c.Depth = 1f; c.CullingMask = ~(1 << LocoBodyLayer); });
-        cam.AddComponent<Camrotate>();
+        var camera = cam.AddComponent<Camera>(c => { c.FieldOfView = 62f; c.NearClip = 0.05f; c.FarClip = 2500f; c.Depth = 1f; c.CullingMask = ~(1 << LocoBodyLayer); });
+        var look = cam.AddComponent<Camrotate>(r => r.Cam = camera);
         engine.InteriorCamera = cam;
 
-        engine._Accelarationobj = Lever("Accelarationobj", interior, new Vector3(0.55f, -0.05f, 0.95f), Color.FromHex("#d8402f"));
-        engine._Gearobj = Lever("Gearobj", interior, new Vector3(-0.55f, -0.05f, 0.95f), Color.FromHex("#2f6fd8"));
-        engine._Turnobj = Lever("Turnobj", interior, new Vector3(0f, -0.05f, 0.75f), Color.FromHex("#e0b430"));
-    }
-
-    static Controls3d Lever(string name, Transform parent, Vector3 pos, Color knob)
-    {
-        var b = new MeshBuilder(name);
-        b.AddCylinder(new Vector3(0, 0.18f, 0), new Vector3(0.05f, 0.36f, 0.05f), Quaternion.Identity, Color.FromHex("#8d9299"));
-        b.AddSphere(new Vector3(0, 0.38f, 0), new Vector3(0.11f, 0.11f, 0.11f), Quaternion.Identity, knob);
-        var go = b.BuildObject(name, new Material(Color.White, name), parent);
-        go.Transform.LocalPosition = pos;
-        go.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.25f, 0.5f, 0.25f); c.Center = new Vector3(0, 0.25f, 0); c.Enabled = true; });
-        return go.AddComponent<Controls3d>();
+        CabLevers.Build(interior, engine, camera, look);
     }
 
     static void BuildDoorsAndPaths(RigidBody firstCoach, Engine engine)
