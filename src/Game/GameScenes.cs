@@ -21,6 +21,7 @@ public static class GameScenes
         SceneManager.Register(Showcase, ShowcaseScene.Build);
         SceneManager.Register(TestTrack, TestTrackScene.Build);
         SceneManager.Register(HudPreviewScene.Name, HudPreviewScene.Build);
+        SceneManager.Register(PopupPreviewScene.Name, PopupPreviewScene.Build);
         SceneManager.Register(Level1Scene.Name, Level1Scene.Build);
         SceneManager.Register(LevelScene.Name, LevelScene.Build);
         SceneManager.Register(WorldPreviewScene.Name, WorldPreviewScene.Build);

@@ -92,6 +92,8 @@ public static partial class MenuScene
         menu.Upgradepage = upgrade.GameObject;
         menu.Levelselection = levels.GameObject;
         menu.LoadinSet = BuildLoading(canvas, levels);
+        PopupBuilder.EnsureCoinsAdded();
+        PopupBuilder.BuildExitPopUp();
         Last = parts;
     }
 

@@ -14,6 +14,8 @@ public static class StartScene
     public static void Build(Scene scene)
     {
         if (VintrelSdk.Instance == null) new GameObject("VintrelSdk").AddComponent<VintrelSdk>();
+        PopupBuilder.BuildWelcomeGift();
+        PopupBuilder.EnsureCoinsAdded();
         new GameObject("StartHandover").AddComponent<Handover>();
     }
 
