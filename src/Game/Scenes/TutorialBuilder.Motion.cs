@@ -37,14 +37,12 @@ public static partial class TutorialBuilder
 
     /// <summary>
     /// Keeps its object over the handle of one of the engine's cab levers as the cab camera shows it;
-    /// off the screen while the cab camera does not draw.
+    /// off the screen while the cab camera does not draw. The handle is the lever's turning part
+    /// (its <see cref="Controls3d.Button"/>, else the lever itself); the ring aims at the middle of its mesh.
     /// </summary>
     public sealed class LeverMarker : Behaviour
     {
         public enum Lever { Accelerator, Gear, Turn }
-
-        /// <summary>The handle's place on a lever, in the lever's own space.</summary>
-        public static readonly Vector3 Handle = new(0f, 0.38f, 0f);
 
         static readonly Vector3 OffScreen = new(0f, -100f, 0f);
 
@@ -53,15 +51,24 @@ public static partial class TutorialBuilder
 
         Engine? engine;
         Camera? cabCamera;
+        Controls3d? lever;
+        MeshRenderer? handleMesh;
+
+        /// <summary>Where the ring aims on a lever: the middle of its handle's mesh, else the handle's origin.</summary>
+        public static Vector3 Aim(Controls3d lever, MeshRenderer? handleMesh) =>
+            handleMesh.Exists() ? handleMesh!.WorldBounds.Center : (lever.Button.Exists() ? lever.Button!.Transform : lever.Transform).Position;
+
+        public static MeshRenderer? HandleMesh(Controls3d lever) =>
+            (lever.Button.Exists() ? lever.Button! : lever.GameObject).GetComponentInChildren<MeshRenderer>();
 
         public override void LateUpdate()
         {
             var at = OffScreen;
-            var lever = LeverNow();
+            var now = LeverNow();
             var cab = CabCamera();
-            if (lever != null && cab != null && cab.IsActiveAndEnabled && HudCamera.Exists())
+            if (now != null && cab != null && cab.IsActiveAndEnabled && HudCamera.Exists())
             {
-                var s = cab.WorldToScreenPoint(lever.Transform.TransformPoint(Handle));
+                var s = cab.WorldToScreenPoint(Aim(now, handleMesh));
                 if (s.Z > 0f)
                 {
                     var w = HudCamera!.ScreenToWorldPoint(new Vector3(s.X, s.Y, 0f));
@@ -80,13 +87,19 @@ public static partial class TutorialBuilder
                 cabCamera = null;
             }
             if (engine == null) return null;
-            var lever = Which switch
+            var current = Which switch
             {
                 Lever.Accelerator => engine._Accelarationobj,
                 Lever.Gear => engine._Gearobj,
                 _ => engine._Turnobj,
             };
-            return lever.Exists() ? lever : null;
+            if (!current.Exists()) return null;
+            if (current != lever)
+            {
+                lever = current;
+                handleMesh = HandleMesh(current!);
+            }
+            return current;
         }
 
         Camera? CabCamera()

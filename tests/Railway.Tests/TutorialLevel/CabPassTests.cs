@@ -49,7 +49,8 @@ public class CabPassTests : TutorialTest
         Frames(1);
         var ring = cab.Geartext!.Transform.Find("Lever")!;
         var cabCamera = Engine.InteriorCamera!.GetComponent<Camera>()!;
-        var handle = cabCamera.WorldToScreenPoint(Engine._Gearobj!.Transform.TransformPoint(TutorialBuilder.LeverMarker.Handle));
+        var gearLever = Engine._Gearobj!;
+        var handle = cabCamera.WorldToScreenPoint(TutorialBuilder.LeverMarker.Aim(gearLever, TutorialBuilder.LeverMarker.HandleMesh(gearLever)));
         var shown = Hud.Cam!.WorldToScreenPoint(ring.Position);
         Assert.InRange(handle.Z, 0.01f, 10f);
         Assert.True(Vector2.Distance(new Vector2(handle.X, handle.Y), new Vector2(shown.X, shown.Y)) < 2f, $"ring at {shown}, handle at {handle}");
