@@ -62,7 +62,7 @@ public sealed partial class Autopilot
     {
         gestureName = name;
         Lessons.Add(name);
-        Note($"tutorial: {name} (steps {Tutorial.Obj?.Count}/{(TutorialControls3d.Obj.Exists() ? TutorialControls3d.Obj!.Count : -1)}, time scale {GameTime.TimeScale}, at {position:0} m)");
+        Note($"tutorial: {name} (steps {Tutorial.Obj?.Count}/{(TutorialControls3d.Obj.Exists() ? TutorialControls3d.Obj!.Count : -1)}, time scale {GameTime.TimeScale}, at {position:0} m, {Speed:0.0} m/s)");
         gesture = steps;
         if (!gesture.MoveNext()) gesture = null;
     }

@@ -4,6 +4,7 @@ using Railway.Game.Gameplay;
 using Railway.Game.Menus;
 using Railway.Game.Scenes;
 using Railway.Platform.Core;
+using Railway.Platform.Storage;
 using Xunit.Abstractions;
 
 namespace Railway.Tests.World;
@@ -71,6 +72,7 @@ public class LevelDriveTests : EngineTest
     {
         var level = LevelTable.Level(1);
         GameScenes.RegisterAll();
+        // A new store, as the menu creates it on a first start.
         Levelselction.Initializedata();
         Launch(level);
         SceneManager.LoadNow(GameData.FirstLevelSceneName);
@@ -80,8 +82,26 @@ public class LevelDriveTests : EngineTest
         bool reached = pilot.Drive(level.Timer + 120);
         foreach (var line in pilot.Notes) output.WriteLine(line);
         if (pilot.Triggers != null) foreach (var line in pilot.Triggers.Lines) output.WriteLine(line);
-        Assert.True(reached, $"level 1: {pilot.Outcome}; lessons {string.Join(", ", pilot.Lessons)}");
+        Assert.True(reached, $"level 1: {pilot.Outcome}; lessons so far: {string.Join(", ", pilot.Lessons)}");
         Assert.Equal(Tutorial.DestinationName + " REACHED!", pilot.Outcome);
-        Assert.Equal(10, Tutorial.Obj!.Count >= 8 ? 10 : Tutorial.Obj.Count);
+
+        // Every hint was followed once, the cab pass took over after the first pass's brake and ended the tutorial.
+        Assert.Equal(new[]
+        {
+            "swipe", "reverse", "power up (2)", "forward", "power up (5)", "slider right", "power down (7)",
+            "cab view", "gear lever", "power lever up", "turn lever", "power lever down",
+        }, pilot.Lessons);
+        Assert.Equal(8, Tutorial.Obj!.Count);
+        Assert.Equal(7, TutorialControls3d.Obj!.Count);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal("true", KeyValueStore.GetString(Upgradepage.Tutorialcheck));
+        Assert.All(layout.Junctions.Values, j => Assert.True(j.IsSwitched, $"{j.GameObject.Name} was not switched"));
+
+        var hud = UIcontrols.Obj!;
+        for (int i = 0; i < 600 && !(hud.Levelcomplete.Exists() && hud.Levelcomplete!.ActiveInHierarchy); i++) Runtime.Frame(Autopilot.FrameTime);
+        Assert.True(hud.Levelcomplete!.ActiveInHierarchy, "the level-complete page did not open");
+        Assert.Equal(3, Levelselction.GetLevelStarstatus(1));
+        Assert.Equal(1, Levelselction.GetLevelStatus(2));
+        Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
     }
 }
