@@ -74,9 +74,9 @@ public class EndToEndScriptTests : EngineTest
         Assert.DoesNotContain(Log(dump), l => l.StartsWith("[error]", StringComparison.Ordinal) || l.StartsWith("[warning]", StringComparison.Ordinal));
 
     /// <summary>The level-complete page of a level won with <paramref name="stars"/> stars and a reward of <paramref name="reward"/>.</summary>
-    static void CompletePage(JsonElement dump, int stars, int reward, int stops = 1)
+    static void CompletePage(JsonElement dump, int stars, int reward, int stops = 1, string scene = "LEVELS")
     {
-        Assert.Equal("LEVELS", dump.GetProperty("scene").GetString());
+        Assert.Equal(scene, dump.GetProperty("scene").GetString());
         const string page = "UIcontrols/HudPanel/Levelcomplete";
         Assert.True(Shows(dump, page), "the level-complete page is not showing: if the levels changed, record the scripts again ("
             + ScriptFiles.RecordVariable + "=1 dotnet test tests/Railway.Tests --filter FullyQualifiedName~EndToEnd, see scripts/README.md)");
@@ -178,5 +178,27 @@ public class EndToEndScriptTests : EngineTest
         Assert.Equal(new string('1', 34) + "0", Store(dump, "Totallevelsunlocked")[..35]);
         Assert.Contains(Log(dump), l => l.StartsWith("Launching level 33 in \"LEVELS\"", StringComparison.Ordinal));
         NoProblems(dump);
+    }
+
+    [Fact]
+    public void Play_tutorial_plays_level_1_from_an_empty_folder_to_three_stars_and_level_2()
+    {
+        var run = Play(Sessions.PlayTutorial);
+        var complete = run.Dump("play-tutorial-complete.json");
+        // The page counts stars by the time used (211 s against 57 s left: one); the store has the
+        // three the tutorial's end gave, with the reward, so the page pays nothing more.
+        CompletePage(complete, stars: 1, reward: 2000, scene: "LEVEL1");
+        Assert.Equal("true", Store(complete, "Tutorialcheck"));
+        Assert.Equal("3" + Zeros[..9], Store(complete, "Levelsstarsunlocked")[..10]);
+        Assert.Equal("11" + Zeros[..8], Store(complete, "Totallevelsunlocked")[..10]);
+        Assert.Contains(Log(complete), l => l.StartsWith("Launching level 1 in \"LEVEL1\"", StringComparison.Ordinal));
+        NoProblems(complete);
+
+        // The tutorial paid the level once: the store right after it, as scripts/stores/after-tutorial.json holds it.
+        var end = run.Dump("play-tutorial-end.json");
+        Assert.Equal("Menupage", end.GetProperty("scene").GetString());
+        Assert.Equal("3000", Store(end, "TotalCash"));
+        Assert.Equal(1.0, end.GetProperty("timeScale").GetDouble());
+        NoProblems(end);
     }
 }

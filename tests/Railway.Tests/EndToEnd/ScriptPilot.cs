@@ -18,7 +18,7 @@ namespace Railway.Tests.EndToEnd;
 /// stops at the destination; done when the level-complete page shows. Every touch goes through the
 /// <see cref="ScriptRecorder"/>, so it becomes a script the runner replays.
 /// </summary>
-public sealed class ScriptPilot
+public sealed partial class ScriptPilot
 {
     /// <summary>Braking the pilot plans with (the drive brakes harder; this leaves room).</summary>
     public const float PlanBrake = 0.9f;
@@ -121,9 +121,12 @@ public sealed class ScriptPilot
         }
         if (reached)
         {
-            Throttle(rec, 0f);
+            // In the tutorial the knob is not the player's to move at the end.
+            if (!Tutorial.Obj.Exists()) Throttle(rec, 0f);
             return State.Running;
         }
+        if (stuck != null) return Fail(stuck);
+        if (TutorialStep(rec)) return State.Running;
         Control(rec);
         if (Trace && GameTime.FrameCount % 60 == 0)
             note($"pos {position:0.0} v {Speed:0.0} drag {Controlsdrag.Dragvalue:0.00} finger {finger} hold {Controlsdrag.Ishold1} knob {knob.GameObject.ActiveInHierarchy} idle {engine.IsEngingIdle} rev {Engine.Isreverse} stop {nextStop} point {CheckTrigger.Finishpointobj?.Name} tour {tourStage} at {rec.At}");

@@ -8,9 +8,9 @@ namespace Railway.Tests.EndToEnd;
 
 /// <summary>
 /// The player sessions the scripts in scripts/ were recorded from, each with the header its script
-/// file carries and the store its data folder starts with. Level 1, the only level a new store has
-/// open, is the tutorial line: it is played through the tutorial's steps, which are not in yet, so
-/// the sessions start from the store a player has right after it (scripts/stores/after-tutorial.json).
+/// file carries and the store its data folder starts with (none: an empty folder). Level 1, the only
+/// level a new store has open, is the tutorial: play-tutorial.txt plays it from an empty folder; the
+/// other level sessions start from the store a player has right after it (scripts/stores/after-tutorial.json).
 /// </summary>
 public static class Sessions
 {
@@ -18,13 +18,14 @@ public static class Sessions
     public const string MenuLevelMenu = "menu-level-menu.txt";
     public const string MenuBuyTrain = "menu-buy-train.txt";
     public const string PlayLevelStops = "play-level-stops.txt";
+    public const string PlayTutorial = "play-tutorial.txt";
     public const string AfterTutorial = "stores/after-tutorial.json";
     public const string LevelsTo33 = "stores/levels-to-33.json";
 
     /// <summary>A picture for a window replay: <see cref="After"/> seconds after the marked moment.</summary>
     public sealed record Shot(string Moment, double After, string File);
 
-    public sealed record Session(string File, string Seed, string Header, Func<Director> Build, Shot[] Shots);
+    public sealed record Session(string File, string? Seed, string Header, Func<Director> Build, Shot[] Shots);
 
     const string Prepare = "Data folder: mkdir -p DIR && cp scripts/stores/after-tutorial.json DIR/progress.json (level 1 done: 3000 coins, level 2 open)";
 
@@ -159,6 +160,42 @@ public static class Sessions
             {
                 new("station@33", 1.5, "e2e-stop-jammu.png"),
                 new("complete@33", 1, "e2e-stops-complete.png"),
+            }),
+        new(PlayTutorial, null, """
+            Level 1, the tutorial, from an empty data folder, played with one finger on the HUD and in the cab.
+            The start scene hands over to the menu; TRAINS, SELECT (train 1), level 1 on the level map (BHOPAL
+            to BIHAR, two junctions). Each step waits for its hint and the pilot does what it asks: a swipe
+            turns the camera, the gear button selects reverse, the power knob pushed up backs the engine onto
+            its coaches at full throttle, which couple; after boarding the gear button selects forward and the
+            knob goes up again; at the first junction the train is held until the slider is pushed right; at
+            the braking help time stops until the knob is pulled down, and the train stops. Then the cab pass:
+            the view button into the cab, the gear lever up (forward), the power lever up, held at the second
+            junction until the track lever goes left, and just short of BIHAR time stops again until the power
+            lever is pulled down: the train stops in the station ("BIHAR REACHED!"), the level-complete page
+            shows, and CONTINUE goes back to the menu.
+            Data folder: mkdir -p DIR (empty: a first start)
+            Run: dotnet run --project src/Desktop -- --headless --data-dir DIR --script scripts/play-tutorial.txt --dump end.json
+            Recorded from the end-to-end pilot, see scripts/README.md.
+            """, () => new Director()
+                .Click("Trains", settle: 0.6)
+                .Click("Select")
+                .Click("Level1")
+                .Drive(timeout: 900)
+                .Wait(1.5)
+                .Dump("play-tutorial-complete.json")
+                .Click("Next")
+                .WaitFor("the menu", InMenu)
+                .Wait(1.5)
+                .Dump("play-tutorial-end.json"),
+            new Shot[]
+            {
+                new("swipe@1", 1, "e2e-tutorial-swipe.png"),
+                new("power@1", 0.3, "e2e-tutorial-power.png"),
+                new("turn@1", 0.1, "e2e-tutorial-turn.png"),
+                new("brake@1", 0.1, "e2e-tutorial-brake.png"),
+                new("gearlever@1", 0.1, "e2e-tutorial-gearlever.png"),
+                new("turnlever@1", 0.1, "e2e-tutorial-turnlever.png"),
+                new("complete@1", 1, "e2e-tutorial-complete.png"),
             }),
     };
 
