@@ -67,7 +67,7 @@ public class LevelDriveTests : EngineTest
         Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
     }
 
-    [Fact(Skip = "Pending the cab levers: after the first pass's braking step only the cab pass's levers move the train on to BIHAR.")]
+    [Fact]
     public void Level_one_is_driven_through_the_tutorial_to_bihar()
     {
         var level = LevelTable.Level(1);
