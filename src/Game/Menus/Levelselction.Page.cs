@@ -248,10 +248,17 @@ public partial class Levelselction
         ClickSound();
     }
 
-    /// <summary>To the store; the store page comes with its own issue.</summary>
+    /// <summary>To the store, which slides in over this page; its back button brings the map camera back.</summary>
     public void ShowStorePage()
     {
-        Log.Info("Store page: not in the menu yet");
+        if (Maincam.Exists()) Maincam!.Enabled = false;
+        var store = _Storepageref.Exists() ? _Storepageref : Storepage.Obj.Exists() ? Storepage.Obj : null;
+        if (store != null)
+        {
+            store.Invoke(nameof(Storepage.ShowStorepage), PageMotion.SlideTime);
+            PageMotion.SetActive(store.Levelbackbtn, true);
+        }
+        else Log.Warning("Level page: no store page in this scene");
         ClickSound();
     }
 

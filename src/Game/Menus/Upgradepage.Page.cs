@@ -275,10 +275,14 @@ public partial class Upgradepage
         UIcontrols.Engineselected = Currenttrainnum + 1;
     }
 
-    /// <summary>To the store; the store page comes with its own issue.</summary>
+    /// <summary>To the store, which slides in over this page; its back button brings the camera back.</summary>
     public void ShowStorePage()
     {
-        Log.Info("Store page: not in the menu yet");
+        var store = _Storepage.Exists() ? _Storepage : Storepage.Obj.Exists() ? Storepage.Obj : null;
+        if (store != null) store.Invoke(nameof(Storepage.ShowStorepage), PageMotion.SlideTime);
+        else Log.Warning("Upgrade page: no store page in this scene");
+        if (_Upgradecam.Exists()) _Upgradecam!.Enabled = false;
+        if (store != null) PageMotion.SetActive(store.Upgradebackbtn, true);
         ClickSound();
         PageMotion.SetActive(Handanim, false);
     }

@@ -37,6 +37,9 @@ public static partial class MenuScene
         public Setlevelvalues LevelButtons = null!;
         public Camera MenuCamera = null!, UpgradeCamera = null!;
         public Menumove Prop = null!;
+        public Storepage Store = null!;
+        public LevelsInAppPage LevelsOffer = null!;
+        public UpgradesInAppPage TrainsOffer = null!;
     }
 
     public static void Build(Scene scene)
@@ -85,6 +88,7 @@ public static partial class MenuScene
         levels._Menupageref = menu;
         levels._upgradepageref = upgrade;
         upgrade._Levelselectionobj = levels;
+        BuildStore(canvas, parts, menu, upgrade, levels);
 
         var settings = BuildSettingsPage(canvas, menu);
         parts.Settings = settings;
