@@ -317,11 +317,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 any = true;
             }
             var headPos = trail.Transform.Position;
+            var trailTexture = trail.Material?.Texture;
+            uint textureId = trailTexture != null ? textures.Get(trailTexture).Id : Rlgl.GetTextureIdDefault();
+            var uvScale = trail.Material?.TextureScale ?? Vector2.One;
+            var uvOffset = trail.Material?.TextureOffset ?? Vector2.Zero;
+            float length = 0f, along = 0f;
+            if (trailTexture != null)
+                for (int i = 0; i + 1 < total; i++)
+                    length += Vector3.Distance(TrailPoint(trail, i, n, headPos), TrailPoint(trail, i + 1, n, headPos));
             for (int i = 0; i + 1 < total; i++)
             {
                 var a = TrailPoint(trail, i, n, headPos);
                 var b = TrailPoint(trail, i + 1, n, headPos);
                 var seg = b - a;
+                float ua = length > 0f ? along / length : 0f;
+                along += seg.Length();
+                float ub = length > 0f ? along / length : 1f;
                 if (seg.LengthSquared() < 1e-10f) continue;
                 var side = Vector3.Cross(seg, camPos - a);
                 if (side.LengthSquared() < 1e-12f) continue;
@@ -333,9 +344,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var ca = RaylibColors.ToRl(Color.Lerp(trail.StartColor, trail.EndColor, fa));
                 var cb = RaylibColors.ToRl(Color.Lerp(trail.StartColor, trail.EndColor, fb));
                 Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+                Rlgl.SetTexture(textureId);
                 Rlgl.Begin(DrawMode.Quads);
-                Vertex(a - sa, ca); Vertex(a + sa, ca); Vertex(b + sb, cb); Vertex(b - sb, cb);
+                float u0 = ua * uvScale.X + uvOffset.X, u1 = ub * uvScale.X + uvOffset.X;
+                float v0 = uvOffset.Y, v1 = uvScale.Y + uvOffset.Y;
+                Vertex(a - sa, ca, u0, v0); Vertex(a + sa, ca, u0, v1); Vertex(b + sb, cb, u1, v1); Vertex(b - sb, cb, u1, v0);
                 Rlgl.End();
             }
         }
@@ -351,9 +364,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Recorded points oldest first, then the live head at the transform.</summary>
     static Vector3 TrailPoint(TrailRenderer t, int i, int n, Vector3 head) => i < n ? t.GetPoint(i) : head;
 
-    static void Vertex(Vector3 p, RlColor c)
+    static void Vertex(Vector3 p, RlColor c, float u, float v)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 

@@ -45,9 +45,4 @@ public partial class Levelselction
     }
 
     public static int GetHighestlevelunlocked() => Progress.Count(Upgradepage.Totallevelsunlocked, '1');
-
-    /// <summary>Route chooser: a route position (10 x start + destination), no minus one.</summary>
-    public void Unlocklevel(int LevelNumber) => Progress.WriteAt(Upgradepage.Totallevelsunlocked, LevelNumber, '1');
-
-    public bool CheckLevelStatus() => Progress.CharAt(Upgradepage.Totallevelsunlocked, 10 * Startpointindex + Destinationpointindex) == '1';
 }

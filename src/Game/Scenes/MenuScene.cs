@@ -40,6 +40,8 @@ public static partial class MenuScene
         public Storepage Store = null!;
         public LevelsInAppPage LevelsOffer = null!;
         public UpgradesInAppPage TrainsOffer = null!;
+        public Camera MapCamera = null!;
+        public LevelPageViews Views = null!;
     }
 
     public static void Build(Scene scene)
@@ -85,6 +87,7 @@ public static partial class MenuScene
         upgrade._Menupageobj = menu;
 
         var levels = BuildLevelPage(canvas, parts);
+        BuildRoutes(parts);
         levels._Menupageref = menu;
         levels._upgradepageref = upgrade;
         upgrade._Levelselectionobj = levels;

@@ -29,6 +29,12 @@ public sealed class TrailRenderer : Behaviour
 
     public float MinVertexDistance { get; set; } = 0.1f;
 
+    /// <summary>
+    /// Optional texture for the ribbon, tinted by the ribbon's colours: u runs from the oldest point (0) to
+    /// the head (1) times the texture scale, v across the ribbon.
+    /// </summary>
+    public Material? Material { get; set; }
+
     /// <summary>False stops adding points; the ones there age out.</summary>
     public bool Emitting { get; set; } = true;
 
