@@ -13,7 +13,7 @@ public static class StartScene
 
     public static void Build(Scene scene)
     {
-        if (VintrelSdk.Instance == null) new GameObject("VintrelSdk").AddComponent<VintrelSdk>();
+        ServiceObjects.Build();
         PopupBuilder.BuildWelcomeGift();
         PopupBuilder.EnsureCoinsAdded();
         new GameObject("StartHandover").AddComponent<Handover>();

@@ -7,14 +7,14 @@ public partial class AdManager
 {
     static void NotYet(string what) => Log.Info("------ " + what + ": not yet linked");
 
-    void PlayServicesCheckAutoSignIn() => NotYet("CheckAutoSignIn");
-    void PlayServicesUnlockAchievement(int LvlNo) => NotYet("Check_UnlockAchievement " + LvlNo);
-    void PlayServicesShowAchievements() => NotYet("ShowAchievements");
-    void PlayServicesShowLeaderBoards() => NotYet("ShowLeaderBoards");
-    void PlayServicesSubmitScore(int score) => NotYet("SubmitScoreToLB " + score);
+    void PlayServicesCheckAutoSignIn() { if (PlayServicesController.instance.Exists()) PlayServicesController.instance!.CheckAutoSignIn(); }
+    void PlayServicesUnlockAchievement(int LvlNo) { if (PlayServicesController.instance.Exists()) PlayServicesController.instance!.Check_UnlockAchievement(LvlNo); }
+    void PlayServicesShowAchievements() { if (PlayServicesController.instance.Exists()) PlayServicesController.instance!.ShowAchievements(); }
+    void PlayServicesShowLeaderBoards() { if (PlayServicesController.instance.Exists()) PlayServicesController.instance!.ShowLeaderBoards(); }
+    void PlayServicesSubmitScore(int score) { if (PlayServicesController.instance.Exists()) PlayServicesController.instance!.SubmitScoreToLB(score); }
     void SocialButtons(bool open) => NotYet(open ? "SocialBtnsController.Open" : "SocialBtnsController.Close");
     void LcMoreGames(bool open) => NotYet(open ? "LCMoreGames.Open" : "LCMoreGames.Close");
-    void NativeMoreGames() => NotYet("WebViewController.ShowMoreGames");
+    void NativeMoreGames() { if (WebViewController.instance.Exists()) WebViewController.instance!.ShowMoreGames(); }
     void OpenWelcomeGift()
     {
         // Without the pop-up the start would wait forever; go on to the menu instead.
@@ -26,9 +26,5 @@ public partial class AdManager
     void SetTrainsOfferDiscount(bool discount) => NotYet("UpgradesInAppPage.IsShowDiscountPop=" + discount);
 
     /// <summary>A static method of the device-side class with one argument; false when the call failed.</summary>
-    bool CallDevice(string method, string argument)
-    {
-        NotYet("device call " + method);
-        return true;
-    }
+    bool CallDevice(string method, string argument) => WebViewController.CallDevice(method, argument);
 }

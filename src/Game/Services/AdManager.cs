@@ -101,5 +101,5 @@ public partial class AdManager : Behaviour
     public bool isWifi_OR_Data_Availble() => Settings.GetBool(Settings.NetworkEnabled, true);
 
     /// <summary>Passes a toast to the native bridge.</summary>
-    public void ShowToast(string msg) => Log.Info("------ ShowToast not yet linked: " + msg);
+    public void ShowToast(string msg) { if (WebViewController.instance.Exists()) WebViewController.instance!.ShowToastMsg(msg); }
 }

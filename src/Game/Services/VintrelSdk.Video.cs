@@ -1,160 +1,211 @@
-using System.Numerics;
+using System.Globalization;
 using Railway.Platform.Core;
-using Railway.Platform.Rendering;
-using Railway.Platform.UI;
+using Railway.Platform.Device;
+using Railway.Platform.Storage;
 
 namespace Railway.Game.Services;
 
-// Stand-ins for the ad networks: interstitials are logged, a rewarded video is a short full-screen
-// overlay that runs on unscaled time, and a toast is a short message at the bottom of the screen.
+// Rewarded videos: from the video-ads service's default placement when it is ready, else a loaded
+// mobile-ads video, else the "not ready" toast. Both SDKs report on their own thread; what their
+// reports lead to runs on the main thread.
 public partial class VintrelSdk
 {
-    /// <summary>Setting: "false" makes every rewarded-video request find no video ready.</summary>
-    public const string VideoReadySetting = "ads.videoReady";
+    public const string RewardedPlacement = "rewardedVideo";
     public const string VideoNotReadyMessage = "Sorry,video is not ready ,please wait !";
-    public const float VideoSeconds = 3f, ToastSeconds = 2.5f;
 
-    GameObject? videoOverlay, toastOverlay;
-    Image? videoFill;
-    Text? videoCountdown, toastText;
-    Action? videoComplete;
-    float videoElapsed, toastLeft;
-    int shownSecondsLeft = -1;
+    /// <summary>Setting: "false" leaves every ad network without a rewarded video.</summary>
+    public const string VideoReadySetting = VideoAdsService.VideosAvailableSetting;
 
-    /// <summary>True while the stand-in video plays.</summary>
-    public bool IsVideoPlaying => videoComplete != null;
+    /// <summary>Length of a stand-in video unless the setting "ads.videoSeconds" says otherwise.</summary>
+    public const float VideoSeconds = VideoAdsService.DefaultVideoSeconds;
 
-    /// <summary>Shows a short message over the game.</summary>
-    public static void showToast(string msg)
+    /// <summary>How long a toast stays.</summary>
+    public const float ToastSeconds = DeviceToast.LongSeconds;
+
+    public static RewardedVideoClient? videoAd;
+    /// <summary>The mobile-ads rewarded unit; the empty text switches that path off.</summary>
+    public static string adVideoId = Settings.Get(RewardedUnitSetting);
+    public static Action? adVideoComplete;
+    public static Action? _handleFinished, _handleSkipped, _handleFailed, _onContinue;
+
+    public static DateTime nextWatchDateTime;
+    public static string watchVideoTimeTag = "watchVideoTime";
+    public static float collingDownTime = 3600f;
+
+    /// <summary>Declared for listeners; nothing raises it.</summary>
+#pragma warning disable CS0067, CS0414
+    public static event Action? VideoComplete;
+#pragma warning restore CS0067, CS0414
+
+    // A mobile-ads video is on screen whose reward has not been paid yet.
+    static bool rewardPending;
+    // The number of the video-service show still waiting for its result (0: none).
+    static int pendingShow, showCounter;
+    static readonly Action rewardOnMainThread = RunRewardedVideoComplete, closedOnMainThread = RewardedVideoClosed;
+
+    /// <summary>True while a rewarded video of either network is on screen.</summary>
+    public bool IsVideoPlaying => DeviceScreen.IsShowingVideo;
+
+    /// <summary>Plays a rewarded video; <paramref name="_videoComplete"/> runs once, only when it was watched to the end.</summary>
+    public void PlayVideo(Action? _videoComplete) => ShowVideoAd(_videoComplete);
+
+    /// <summary>The close button of the video: not watched to the end, so no reward.</summary>
+    public void CloseVideo()
     {
-        Log.Info("Toast: " + msg);
-        var sdk = Instance;
-        if (sdk == null) return;
-        sdk.ShowToastOverlay(msg);
+        if (IsVideoPlaying) DeviceScreen.CloseAd();
     }
 
-    partial void ShowInterstitialImpl() => Log.Info("------ShowInterstitial: interstitial requested");
-
-    partial void PlayVideoImpl(Action onCompleted)
+    public static void ShowVideoAd(Action? handleFinished)
     {
-        if (onCompleted == null)
-        {
-            Log.Warning("VintrelSdk.PlayVideo: no completion action; nothing to reward");
-            return;
-        }
-        if (Settings.Get(VideoReadySetting, "true") == "false")
-        {
-            showToast(VideoNotReadyMessage);
-            return;
-        }
-        if (IsVideoPlaying)
+        // One video at a time: a second request would take over the first one's reward.
+        if (DeviceScreen.IsShowingVideo)
         {
             Log.Warning("VintrelSdk.PlayVideo: a video is already playing; this request is dropped");
             return;
         }
-        Log.Info("------PlayVideo: rewarded video started");
-        videoComplete = onCompleted;
-        videoElapsed = 0f;
-        shownSecondsLeft = -1;
-        BuildVideoOverlay();
-        SetVideoProgress(0f);
-        videoOverlay!.SetActive(true);
-    }
-
-    /// <summary>The overlay's close button: the video was not watched to the end, so there is no reward.</summary>
-    public void CloseVideo()
-    {
-        if (!IsVideoPlaying) return;
-        Log.Info("------PlayVideo: video closed before the end, no reward");
-        videoComplete = null;
-        if (videoOverlay.Exists()) videoOverlay!.SetActive(false);
-    }
-
-    public override void Update()
-    {
-        float dt = GameTime.UnscaledDeltaTime;
-        if (IsVideoPlaying)
+        if (IsReady(RewardedPlacement))
         {
-            videoElapsed += dt;
-            SetVideoProgress(videoElapsed / VideoSeconds);
-            if (videoElapsed >= VideoSeconds)
+            ShowAd(RewardedPlacement, handleFinished);
+            return;
+        }
+        if (adVideoId.Length > 0)
+        {
+            var client = videoAd;
+            if (client != null && client.IsLoaded)
             {
-                // Cleared before the call: a reward action that asks for another video starts a fresh one.
-                var done = videoComplete!;
-                videoComplete = null;
-                if (videoOverlay.Exists()) videoOverlay!.SetActive(false);
-                Log.Info("------PlayVideo: video watched to the end");
-                done();
+                client.Show();
+                adVideoComplete = handleFinished;
+                rewardPending = client.IsShowing;
+                return;
             }
+            client?.LoadAd(AdRequest.Default(), adVideoId);
         }
-        if (toastLeft > 0f)
+        showToast(VideoNotReadyMessage);
+    }
+
+    public static bool IsVideoReady() => IsReady(RewardedPlacement) || (videoAd != null && videoAd.IsLoaded);
+
+    /// <summary>Readiness of the video service's default placement; the name is not consulted.</summary>
+    public static bool IsReady(string? zoneID = null) => VideoAdsService.IsReady();
+
+    public static bool isShowing => VideoAdsService.IsShowing;
+    public static bool isSupported => VideoAdsService.IsSupported;
+    public static bool isInitialized => VideoAdsService.IsInitialized;
+
+    public void ShowInterstitialAndVideoAd()
+    {
+        if (IsVideoReady()) PlayVideo(null);
+        else ShowInterstitial();
+    }
+
+    // ---- The video-ads service ----
+
+    public static void ShowAd() => ShowAd(null, null, null, null, null);
+    public static void ShowAd(string? zoneID) => ShowAd(zoneID, null, null, null, null);
+    public static void ShowAd(string? zoneID, Action? handleFinished) => ShowAd(zoneID, handleFinished, null, null, null);
+    public static void ShowAd(string? zoneID, Action? handleFinished, Action? handleSkipped) => ShowAd(zoneID, handleFinished, handleSkipped, null, null);
+    public static void ShowAd(string? zoneID, Action? handleFinished, Action? handleSkipped, Action? handleFailed) =>
+        ShowAd(zoneID, handleFinished, handleSkipped, handleFailed, null);
+
+    public static void ShowAd(string? zoneID, Action? handleFinished, Action? handleSkipped, Action? handleFailed, Action? onContinue)
+    {
+        if (string.IsNullOrEmpty(zoneID)) zoneID = null;
+        _handleFinished = handleFinished;
+        _handleSkipped = handleSkipped;
+        _handleFailed = handleFailed;
+        _onContinue = onContinue;
+        if (!VideoAdsService.IsReady(zoneID))
         {
-            toastLeft -= dt;
-            if (toastLeft <= 0f && toastOverlay.Exists()) toastOverlay!.SetActive(false);
+            Log.Warning(string.Format("Unable to show ad. The ad placement zone {0} is not ready.", zoneID ?? "default"));
+            return;
         }
+        Log.Info("Showing ad now...");
+        int show = ++showCounter;
+        pendingShow = show;
+        // The service answers on its own thread; the result is handled on the main thread, once.
+        var options = new ShowOptions { ResultCallback = result => MainThread.Post(() => ShowResultArrived(show, result)) };
+        VideoAdsService.Show(zoneID, options);
     }
 
-    void SetVideoProgress(float fraction)
+    static void ShowResultArrived(int show, ShowResult result)
     {
-        fraction = Math.Clamp(fraction, 0f, 1f);
-        if (videoFill.Exists()) videoFill!.FillAmount = fraction;
-        int left = (int)MathF.Ceiling(VideoSeconds * (1f - fraction));
-        // Rebuilt only when the second changes.
-        if (videoCountdown.Exists() && left != shownSecondsLeft)
+        if (show != pendingShow)
         {
-            shownSecondsLeft = left;
-            videoCountdown!.Value = left > 0 ? $"Reward in {left} s" : "Reward unlocked!";
+            Log.Warning("VintrelSdk: a second result for one video ignored");
+            return;
         }
+        pendingShow = 0;
+        HandleShowResult(result);
     }
 
-    void ShowToastOverlay(string msg)
+    public static void HandleShowResult(ShowResult result)
     {
-        BuildToastOverlay();
-        toastText!.Value = msg;
-        toastOverlay!.SetActive(true);
-        toastLeft = ToastSeconds;
+        switch (result)
+        {
+            case ShowResult.Failed:
+                Log.Error("The ad failed to be shown.");
+                _handleFailed?.Invoke();
+                break;
+            case ShowResult.Skipped:
+                Log.Warning("The ad was skipped before reaching the end.");
+                _handleSkipped?.Invoke();
+                break;
+            case ShowResult.Finished:
+                Log.Info("The ad was successfully shown.");
+                _handleFinished?.Invoke();
+                break;
+            default:
+                return;
+        }
+        _onContinue?.Invoke();
     }
 
-    // ---- Overlays, children of the facade so they outlive scene loads with it ----
+    // ---- The mobile-ads rewarded video ----
 
-    void BuildVideoOverlay()
+    public static void CreateVideoAd()
     {
-        if (videoOverlay.Exists()) return;
-        var canvas = UIFactory.CreateCanvas("VideoOverlay", sortOrder: 900);
-        canvas.Transform.SetParent(Transform, false);
-        videoOverlay = canvas.GameObject;
-
-        UIFactory.CreateImage(canvas, "Backdrop", Vector2.Zero, Vector2.Zero, TextureFactory.WhitePixel(), new Color(0.02f, 0.03f, 0.06f, 0.97f))
-            .RectTransform.Stretch();
-        var glow = UIFactory.CreateImage(canvas, "Screen", new Vector2(0f, 40f), new Vector2(760f, 430f),
-            TextureFactory.RoundedRect(760, 430, 28f, new Color(0.09f, 0.16f, 0.28f), 3f, new Color(0.3f, 0.5f, 0.8f)));
-        UIFactory.CreateImage(glow, "PlayIcon", new Vector2(0f, 40f), new Vector2(150f, 150f), TextureFactory.Icon(IconKind.Play, 256), new Color(1f, 0.75f, 0.2f));
-        UIFactory.CreateText(glow, "Title", "SPONSORED VIDEO", new Vector2(0f, -90f), new Vector2(700f, 60f), 40, Color.White).Bold = true;
-        videoCountdown = UIFactory.CreateText(glow, "Countdown", "", new Vector2(0f, -150f), new Vector2(700f, 50f), 28, new Color(0.8f, 0.87f, 0.95f));
-
-        UIFactory.CreateImage(canvas, "ProgressTrack", new Vector2(0f, -250f), new Vector2(760f, 22f),
-            TextureFactory.RoundedRect(760, 22, 11f, new Color(0.2f, 0.24f, 0.32f)));
-        videoFill = UIFactory.CreateImage(canvas, "ProgressFill", new Vector2(0f, -250f), new Vector2(760f, 22f),
-            TextureFactory.RoundedRect(760, 22, 11f, new Color(1f, 0.7f, 0.15f)));
-        videoFill.Type = ImageType.Filled;
-        videoFill.FillMethod = FillMethod.Horizontal;
-
-        var close = UIFactory.CreateButton(canvas, "Closevideo", new Vector2(-50f, -50f), new Vector2(64f, 64f),
-            TextureFactory.Disc(128, new Color(1f, 1f, 1f, 0.16f)), anchor: new Vector2(1f, 1f), onClick: CloseVideo);
-        UIFactory.CreateImage(close.GetComponent<Image>()!, "Icon", Vector2.Zero, new Vector2(34f, 34f), TextureFactory.Icon(IconKind.Close, 128)).RaycastTarget = false;
-        videoOverlay.SetActive(false);
+        videoAd = new RewardedVideoClient();
+        videoAd.CreateRewardedAd();
+        videoAd.Rewarded -= OnRewardedVideoComplete;
+        videoAd.Rewarded += OnRewardedVideoComplete;
+        videoAd.Closed -= OnRewardedVideoClosed;
+        videoAd.Closed += OnRewardedVideoClosed;
+        if (adVideoId.Length > 0) videoAd.LoadAd(AdRequest.Default(), adVideoId);
     }
 
-    void BuildToastOverlay()
+    /// <summary>The rewarded client's reward event, on the SDK's thread: the reward itself is paid on the main thread.</summary>
+    public static void OnRewardedVideoComplete() => MainThread.Post(rewardOnMainThread);
+
+    static void RunRewardedVideoComplete()
     {
-        if (toastOverlay.Exists()) return;
-        var canvas = UIFactory.CreateCanvas("ToastOverlay", sortOrder: 950);
-        canvas.Transform.SetParent(Transform, false);
-        toastOverlay = canvas.GameObject;
-        var pill = UIFactory.CreateImage(canvas, "Toast", new Vector2(0f, 200f), new Vector2(820f, 64f),
-            TextureFactory.RoundedRect(820, 64, 32f, new Color(0.1f, 0.1f, 0.12f, 0.88f)), anchor: new Vector2(0.5f, 0f));
-        pill.RaycastTarget = false;
-        toastText = UIFactory.CreateText(pill, "Message", "", Vector2.Zero, new Vector2(780f, 56f), 26, Color.White);
-        toastOverlay.SetActive(false);
+        // One reward per shown video, whatever the SDK reports.
+        if (!rewardPending)
+        {
+            Log.Warning("VintrelSdk: a reward without a video on screen ignored");
+            return;
+        }
+        rewardPending = false;
+        adVideoComplete?.Invoke();
+    }
+
+    // The close comes after the reward, if one was earned: a video closed early owes nothing any more.
+    static void OnRewardedVideoClosed() => MainThread.Post(closedOnMainThread);
+
+    static void RewardedVideoClosed() => rewardPending = false;
+
+    // ---- Cool-down (nothing in the game uses it) ----
+
+    public static void SetLastWatchTime()
+    {
+        nextWatchDateTime = Clock.Now.AddSeconds(collingDownTime);
+        KeyValueStore.SetString(watchVideoTimeTag, nextWatchDateTime.ToString(CultureInfo.CurrentCulture));
+    }
+
+    public static bool IsCoolingDownOver() => Clock.Now > nextWatchDateTime;
+
+    public static string GetCoolingDownTime()
+    {
+        var left = nextWatchDateTime - Clock.Now;
+        return string.Format(CultureInfo.CurrentCulture, "{0:D2}:{1:D2}", left.Minutes, left.Seconds);
     }
 }

@@ -1,4 +1,5 @@
 using Railway.Platform.Audio;
+using Railway.Platform.Device;
 using Railway.Platform.Input;
 using Railway.Platform.Net;
 using Railway.Platform.Physics;
@@ -26,6 +27,7 @@ public static class Runtime
         Lifecycle.Reset();
         Scheduler.Reset();
         Coroutines.Reset();
+        DeviceServices.Reset();
         MainThread.Reset();
         SceneManager.Reset();
         GameTime.Reset();
@@ -65,6 +67,7 @@ public static class Runtime
         GameTime.time += scaled;
 
         InputState.TakeSnapshot();
+        DeviceServices.BeginFrame(unscaledDelta);
         MainThread.Drain();
         Lifecycle.RunPendingStarts();
 

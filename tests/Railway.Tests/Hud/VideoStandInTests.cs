@@ -59,6 +59,8 @@ public class VideoStandInTests : HudTest
         int calls = 0;
         Sdk.PlayVideo(() => calls++);
         Assert.False(Sdk.IsVideoPlaying);
+        // The toast is shown by the device's interface thread, handed to the frame loop.
+        Runtime.Run(1);
         var toast = Overlay("ToastOverlay");
         Assert.NotNull(toast);
         Assert.Equal(VintrelSdk.VideoNotReadyMessage, toast!.GetComponentInChildren<Text>()!.Value);
