@@ -41,7 +41,11 @@ public class PlayServicesController : Behaviour
 
     public void ShowAchievements() { }
     public void ShowLeaderBoards() { }
-    public void SubmitScoreToLB(int score) { }
+    /// <summary>Sends nothing (no service); the scores are kept for tests and tools.</summary>
+    public void SubmitScoreToLB(int score) => submitted.Add(score);
+
+    public IReadOnlyList<int> SubmittedScores => submitted;
+    readonly List<int> submitted = new();
     public void SignIn() { }
     public void SignInCallback(bool success) { }
 }

@@ -259,4 +259,18 @@ public class AdRuleTests : AdsTest
         ads.RequestAd();
         Assert.False(ads.IsInvoking(nameof(AdManager.RequestAdWithDelay)));
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(-5, false)]
+    [InlineData(1, true)]
+    [InlineData(1800, true)]
+    public void A_level_complete_submits_its_reward_as_the_score_from_1_on(int reward, bool submitted)
+    {
+        var games = new GameObject("Games").AddComponent<PlayServicesController>();
+        var ads = NewManager();
+        ads.RunActions(PageType.LC, 4, reward);
+        Assert.Equal(submitted, games.SubmittedScores.Contains(reward));
+        Assert.True(Logged("CheckUnlockAchievement 1111 lvlno=4"));
+    }
 }
