@@ -1,3 +1,4 @@
+using Railway.Game.Services;
 using Railway.Platform.Core;
 
 namespace Railway.Game.Menus;
@@ -5,7 +6,16 @@ namespace Railway.Game.Menus;
 // The native bridge's side of the back key.
 public partial class ExitPopUp
 {
-    static bool BridgeViewOpen() => false;
+    static bool BridgeViewOpen()
+    {
+        var bridge = WebViewController.instance;
+        return bridge.Exists() && (bridge!.showWebView || bridge.showExitView);
+    }
 
-    static void BridgeBackPressed() => Log.Info("ExitPopUp: back key for the native bridge (not yet linked)");
+    static void BridgeBackPressed()
+    {
+        Log.Info("ExitPopUp: back key handed to the native bridge");
+        var bridge = WebViewController.instance;
+        if (bridge.Exists()) bridge!.BackPressedAction();
+    }
 }

@@ -89,6 +89,8 @@ public sealed class CoinsAddedPopUpTests : PopupTest
         Ads.VideoWatchedSuccessfully(true);
         Assert.Equal(1000 + AgainCoins, Cash);
         Assert.False(Active(Coins.GameObject));
+        // Toasts come from the device's interface thread, handed to the next frame.
+        Frames(1);
         Assert.Contains(Log.Lines, l => l.Text.Contains(AgainCoins + " coins added successfully", StringComparison.Ordinal));
         Assert.True(Log.Contains("Toast: " + AgainCoins + " Coins added successfully"));
 

@@ -36,6 +36,7 @@ public abstract class PopupTest : EngineTest
             });
             new GameObject("CallbacksController").AddComponent<CallbacksController>();
             new GameObject("VintrelSdk").AddComponent<VintrelSdk>();
+            new GameObject("WebViewController").AddComponent<WebViewController>();
             PopupBuilder.EnsureCoinsAdded();
             PopupBuilder.BuildWelcomeGift();
             PopupBuilder.BuildExitPopUp();
