@@ -41,6 +41,7 @@ public static class Runtime
         Application.Reset();
         Settings.Reset();
         Network.Reset();
+        PushClient.Reset();
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds; <paramref name="draw"/> runs before the end-of-frame work.</summary>

@@ -1,0 +1,3 @@
+namespace Railway.Platform.Device;
+
+public sealed record PushEmailChange(PushEmailState From, PushEmailState To);

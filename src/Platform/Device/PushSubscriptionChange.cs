@@ -1,0 +1,3 @@
+namespace Railway.Platform.Device;
+
+public sealed record PushSubscriptionChange(PushSubscriptionState From, PushSubscriptionState To);
