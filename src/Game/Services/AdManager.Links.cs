@@ -21,7 +21,11 @@ public partial class AdManager
         Log.Error("------ No welcome-gift pop-up in this scene; on to the menu");
         LoadFirstScene();
     }
-    void OpenMenuAdPage() => NotYet("MenuAdPage.Open");
+    void OpenMenuAdPage()
+    {
+        if (MenuAdPage.instance.Exists()) MenuAdPage.instance!.Open();
+        else Log.Error("------ no menu ad page to open");
+    }
     void OpenLevelsOffer(bool discount) => NotYet("LevelsInAppPage.Open discount=" + discount);
     void SetTrainsOfferDiscount(bool discount) => NotYet("UpgradesInAppPage.IsShowDiscountPop=" + discount);
 

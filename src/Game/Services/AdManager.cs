@@ -53,7 +53,7 @@ public partial class AdManager : Behaviour
     public string ExitLink = "";
     public List<string> MgImgLinkList = new();
     public List<string> MgLinkToList = new();
-    public List<Sprite> MgImgList = new();
+    public List<Sprite?> MgImgList = new();
 
     // Run-time state; none of it is stored.
     public float LastAdShownTime;

@@ -1,0 +1,72 @@
+using Railway.Game.Services;
+using Railway.Platform.Core;
+
+namespace Railway.Game.Scenes;
+
+/// <summary>
+/// The start scene's remote-configuration objects: the reader, the notification controller and the
+/// menu ad page. All three outlive the start scene: downloads and push answers may still come in
+/// while the menu is loaded.
+/// </summary>
+public static class RemoteConfigObjects
+{
+    public const string CommonUrlSetting = "config.commonUrl";
+    public const string MenuAdUrlSetting = "config.menuAdUrl";
+
+    static RemoteConfigObjects()
+    {
+        Settings.RegisterDefault(CommonUrlSetting, "https://config.example.invalid/railway/common.xml");
+        Settings.RegisterDefault(MenuAdUrlSetting, "https://config.example.invalid/railway/menuad.xml");
+    }
+
+    /// <summary>The texts the game schedules, their reward kinds and coins (same index).</summary>
+    public static readonly (string text, NotificationController.RewardType kind, int coins)[] Notifications =
+    {
+        ("Your engine is stoked and waiting: come back for 500 free coins!", NotificationController.RewardType.Coins, 500),
+        ("Loco shed sale: new trains at a discount today only.", NotificationController.RewardType.DiscountUpgrades, 0),
+        ("New routes are open. Unlock every level at a discount!", NotificationController.RewardType.DiscountLevels, 0),
+        ("The express needs a driver. Can you keep it on time?", NotificationController.RewardType.None, 0),
+        ("Coins on the platform: 1000 coins are yours to collect.", NotificationController.RewardType.Coins, 1000),
+    };
+
+    /// <summary>Call after the ad manager is made: it gets the two document addresses from the settings.</summary>
+    public static void Build()
+    {
+        var ads = AdManager.instance;
+        if (ads.Exists())
+        {
+            ads!.AllCommonUrl = Settings.Get(CommonUrlSetting);
+            ads.MenuAdUrl = Settings.Get(MenuAdUrlSetting);
+        }
+        else Log.Error("RemoteConfigObjects: no ad manager in the start scene; the configuration addresses are not set");
+
+        if (!NotificationController.instance.Exists())
+        {
+            var push = new GameObject("NotificationController");
+            push.AddComponent<KeepAlive>();
+            push.AddComponent<NotificationController>(c =>
+            {
+                foreach (var (text, kind, coins) in Notifications)
+                {
+                    c.LocalNotifications.Add(text);
+                    c.RewardTypeList.Add(kind);
+                    c.RewardCoins.Add(coins);
+                }
+            });
+        }
+        if (!MenuAdPage.instance.Exists()) MenuScene.BuildMenuAdPage();
+
+        var reader = new GameObject("XMLReader");
+        reader.AddComponent<KeepAlive>();
+        reader.AddComponent<XMLReader>();
+    }
+
+    /// <summary>
+    /// Keeps its object alive from when it wakes. (Made keep-alive while the scene is still being built,
+    /// an object would leave the scene before the scene wakes its objects, and never wake.)
+    /// </summary>
+    internal sealed class KeepAlive : Behaviour
+    {
+        public override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
+    }
+}

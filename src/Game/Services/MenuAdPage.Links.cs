@@ -1,0 +1,24 @@
+using Railway.Platform.Core;
+
+namespace Railway.Game.Services;
+
+public partial class MenuAdPage
+{
+    /// <summary>
+    /// The target comes from a downloaded document, so only web and store addresses reach the opener:
+    /// another scheme could start anything on the device.
+    /// </summary>
+    public static bool IsOpenableLink(string link) =>
+        Uri.TryCreate(link, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == "market");
+
+    static void OpenTarget(string link)
+    {
+        if (!IsOpenableLink(link))
+        {
+            Log.Error($"MenuAdPage: the menu ad target is not a web or store address; not opened");
+            return;
+        }
+        Log.Info("------ UrlOpener.Open: not yet linked");
+    }
+}
