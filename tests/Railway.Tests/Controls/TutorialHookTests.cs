@@ -21,6 +21,8 @@ public class TutorialHookTests : ControlsTest
         tutorial = holder.AddComponent<Tutorial>();
         Tutorial.Obj = tutorial;
         engine = BareEngine();
+        // A lever wants its layer, as the train template defines it.
+        Railway.Game.Scenes.CabLevers.DefineLayer();
         var lever = new GameObject("Accelarationobj");
         lever.Transform.Position = new System.Numerics.Vector3(-2000f, 0f, 0f);
         lever.AddComponent<BoxCollider>();
