@@ -28,7 +28,7 @@ public static partial class TutorialBuilder
     /// A hint: the instruction in white capitals on a dark card with a badge in the lesson's colour. The
     /// text object carries the card, so showing the text shows the whole hint; it starts hidden.
     /// </summary>
-    static TextMesh Card(Transform group, string name, string text, IconKind icon, Color accent)
+    static TextMesh Card(Transform group, string name, string text, IconKind icon, Color accent, float y = CardY)
     {
         var lines = text.Split('\n');
         int longest = 0;
@@ -41,7 +41,7 @@ public static partial class TutorialBuilder
         // The text is centred in the room right of the badge; the card is centred on the screen.
         float textX = (badge + pad) * 0.5f;
 
-        var go = Node(name, group, textX, CardY, CardZ, active: false);
+        var go = Node(name, group, textX, y, CardZ, active: false);
         var label = go.AddComponent<TextMesh>(t =>
         {
             t.Text = text;

@@ -18,6 +18,9 @@ public static partial class TutorialBuilder
     /// <summary>Where the cards sit: above the train, below the coupling message.</summary>
     public const float CardY = 1.15f;
 
+    /// <summary>In the cab the levers stand where the cards would be: the cab's cards sit over the desk's front.</summary>
+    public const float CabCardY = -2.45f;
+
     public static void Build(UIcontrols hud)
     {
         if (!hud.Tutorialobj.Exists() || !hud.Tutorialobj2.Exists())
@@ -120,16 +123,16 @@ public static partial class TutorialBuilder
         var camera = Card(group, "Cameratext", "TAP THE VIEW BUTTON\nTO DRIVE FROM THE CAB", IconKind.Camera, Sky).GameObject;
         PointAtButton(camera.Transform, group, t.CameraButton, 1.15f, fromBelow: true);
 
-        var gear = Card(group, "Geartext", "PUSH THE BLUE GEAR LEVER\nUP FOR FORWARD", IconKind.Next, Sky).GameObject;
+        var gear = Card(group, "Geartext", "PUSH THE BLUE GEAR LEVER\nUP FOR FORWARD", IconKind.Next, Sky, CabCardY).GameObject;
         LeverPointer(gear.Transform, group, LeverMarker.Lever.Gear, true, Sky, t.HudCamera);
 
-        var accel = Card(group, "Acceltext", "PUSH THE RED POWER LEVER\nALL THE WAY UP", IconKind.Plus, GreenGo).GameObject;
+        var accel = Card(group, "Acceltext", "PUSH THE RED POWER LEVER\nALL THE WAY UP", IconKind.Plus, GreenGo, CabCardY).GameObject;
         LeverPointer(accel.Transform, group, LeverMarker.Lever.Accelerator, true, GreenGo, t.HudCamera);
 
-        var turn = Card(group, "Turntext", "JUNCTION AHEAD: DRAG THE YELLOW\nLEVER LEFT TO CHANGE TRACK", IconKind.ArrowLeft, Gold).GameObject;
+        var turn = Card(group, "Turntext", "JUNCTION AHEAD: DRAG THE YELLOW\nLEVER LEFT TO CHANGE TRACK", IconKind.ArrowLeft, Gold, CabCardY).GameObject;
         LeverPointer(turn.Transform, group, LeverMarker.Lever.Turn, null, Gold, t.HudCamera);
 
-        var brake = Card(group, "Deacceltext", "SLOW DOWN: PULL THE RED POWER\nLEVER ALL THE WAY DOWN", IconKind.BrakeDisk, RedStop).GameObject;
+        var brake = Card(group, "Deacceltext", "SLOW DOWN: PULL THE RED POWER\nLEVER ALL THE WAY DOWN", IconKind.BrakeDisk, RedStop, CabCardY).GameObject;
         LeverPointer(brake.Transform, group, LeverMarker.Lever.Accelerator, false, RedStop, t.HudCamera);
 
         group.GameObject.AddComponent<TutorialControls3d>(u =>

@@ -185,7 +185,7 @@ public class EndToEndScriptTests : EngineTest
     {
         var run = Play(Sessions.PlayTutorial);
         var complete = run.Dump("play-tutorial-complete.json");
-        // The page counts stars by the time used (211 s against 57 s left: one); the store has the
+        // The page counts stars by the time used (over 200 s against under 60 left: one); the store has the
         // three the tutorial's end gave, with the reward, so the page pays nothing more.
         CompletePage(complete, stars: 1, reward: 2000, scene: "LEVEL1");
         Assert.Equal("true", Store(complete, "Tutorialcheck"));

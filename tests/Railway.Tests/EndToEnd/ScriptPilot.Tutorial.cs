@@ -35,29 +35,49 @@ public sealed partial class ScriptPilot
         var cab = TutorialControls3d.Obj.Exists() ? TutorialControls3d.Obj : null;
         switch (first.Count)
         {
-            case 0 when Showing(first.Swipetochangecameratext): Begin(rec, "swipe", Swipe(rec)); return true;
-            case 1 when Showing(first.Reversenow): Begin(rec, "reverse", Tap(rec, "Reverse")); return true;
-            case 2 or 5 when Showing(first.Reversaccelaratetext): Begin(rec, "power", Knob(rec, Controlsdrag.KnobTop, () => first.Count is 2 or 5)); return true;
-            case 4 when Showing(first.Forwardnowtext): Begin(rec, "forward", Tap(rec, "Reverse")); return true;
-            case 6 when Showing(first.Turntext): Begin(rec, "turn", Slider(rec, () => first.Count == 6)); return true;
-            case 7 or 9 when Showing(first.Deaccelnow): Begin(rec, "brake", Knob(rec, Controlsdrag.KnobBottom - 0.3f, () => first.Count is 7 or 9)); return true;
+            case 0 when Showing(first.Swipetochangecameratext): Lesson(rec, "swipe", () => Swipe(rec)); return true;
+            case 1 when Showing(first.Reversenow): Lesson(rec, "reverse", () => Tap(rec, "Reverse")); return true;
+            case 2 or 5 when Showing(first.Reversaccelaratetext): Lesson(rec, "power", () => Knob(rec, Controlsdrag.KnobTop, () => first.Count is 2 or 5)); return true;
+            case 4 when Showing(first.Forwardnowtext): Lesson(rec, "forward", () => Tap(rec, "Reverse")); return true;
+            case 6 when Showing(first.Turntext): Lesson(rec, "turn", () => Slider(rec, () => first.Count == 6)); return true;
+            case 7 or 9 when Showing(first.Deaccelnow): Lesson(rec, "brake", () => Knob(rec, Controlsdrag.KnobBottom - 0.3f, () => first.Count is 7 or 9)); return true;
         }
         if (cab == null) return true;
         switch (cab.Count)
         {
-            case 0 when Showing(cab.Cameratext): Begin(rec, "cab", Tap(rec, "Camview")); return true;
-            case 1 when Showing(cab.Geartext): Begin(rec, "gearlever", Lever(rec, engine._Gearobj, new Vector2(0f, 320f), () => cab.Count == 1)); return true;
-            case 2 when Showing(cab.Acceltext): Begin(rec, "powerlever", Lever(rec, engine._Accelarationobj, new Vector2(0f, 320f), () => cab.Count == 2)); return true;
-            case 4 when Showing(cab.Turntext): Begin(rec, "turnlever", Lever(rec, engine._Turnobj, new Vector2(-260f, 0f), () => cab.Count == 4)); return true;
-            case 6 when Showing(cab.Deacceltext): Begin(rec, "brakelever", Lever(rec, engine._Accelarationobj, new Vector2(0f, -320f), () => cab.Count == 6)); return true;
+            case 0 when Showing(cab.Cameratext): Lesson(rec, "cab", () => Tap(rec, "Camview")); return true;
+            case 1 when Showing(cab.Geartext): Lesson(rec, "gearlever", () => Lever(rec, engine._Gearobj, new Vector2(0f, 320f), () => cab.Count == 1)); return true;
+            case 2 when Showing(cab.Acceltext): Lesson(rec, "powerlever", () => Lever(rec, engine._Accelarationobj, new Vector2(0f, 320f), () => cab.Count == 2)); return true;
+            case 4 when Showing(cab.Turntext): Lesson(rec, "turnlever", () => Lever(rec, engine._Turnobj, new Vector2(-260f, 0f), () => cab.Count == 4)); return true;
+            case 6 when Showing(cab.Deacceltext): Lesson(rec, "brakelever", () => Lever(rec, engine._Accelarationobj, new Vector2(0f, -320f), () => cab.Count == 6)); return true;
         }
         return true;
     }
 
-    void Begin(ScriptRecorder rec, string lesson, IEnumerator steps)
+    /// <summary>Seconds the pilot gives each new hint before it acts, as a player reads it.</summary>
+    public const double ReadSeconds = 1.0;
+
+    string reading = "";
+    double readSince;
+
+    /// <summary>Marks the hint's first showing, then after <see cref="ReadSeconds"/> starts its gesture.</summary>
+    void Lesson(ScriptRecorder rec, string lesson, Func<IEnumerator> steps)
     {
-        // A moment a little into each lesson, with its hint on the screen, for the pictures.
-        Moment(lesson, rec);
+        string key = $"{lesson} {Tutorial.Obj?.Count}/{(TutorialControls3d.Obj.Exists() ? TutorialControls3d.Obj!.Count : -1)}";
+        if (key != reading)
+        {
+            reading = key;
+            readSince = rec.Now;
+            // The hint on the screen, for the pictures.
+            Moment(lesson, rec);
+            return;
+        }
+        if (rec.Now - readSince < ReadSeconds) return;
+        Begin(lesson, steps());
+    }
+
+    void Begin(string lesson, IEnumerator steps)
+    {
         Lessons.Add(lesson);
         note($"tutorial: {lesson} at {position:0} m (steps {Tutorial.Obj?.Count}/{(TutorialControls3d.Obj.Exists() ? TutorialControls3d.Obj!.Count : -1)})");
         gesture = steps;

@@ -163,6 +163,7 @@ public static class Sessions
             }),
         new(PlayTutorial, null, """
             Level 1, the tutorial, from an empty data folder, played with one finger on the HUD and in the cab.
+            The pilot gives each hint a second on the screen before it does what it says.
             The start scene hands over to the menu; TRAINS, SELECT (train 1), level 1 on the level map (BHOPAL
             to BIHAR, two junctions). Each step waits for its hint and the pilot does what it asks: a swipe
             turns the camera, the gear button selects reverse, the power knob pushed up backs the engine onto
@@ -189,12 +190,12 @@ public static class Sessions
                 .Dump("play-tutorial-end.json"),
             new Shot[]
             {
-                new("swipe@1", 1, "e2e-tutorial-swipe.png"),
-                new("power@1", 0.3, "e2e-tutorial-power.png"),
-                new("turn@1", 0.1, "e2e-tutorial-turn.png"),
-                new("brake@1", 0.1, "e2e-tutorial-brake.png"),
-                new("gearlever@1", 0.1, "e2e-tutorial-gearlever.png"),
-                new("turnlever@1", 0.1, "e2e-tutorial-turnlever.png"),
+                new("swipe@1", 0.6, "e2e-tutorial-swipe.png"),
+                new("power@1", 0.6, "e2e-tutorial-power.png"),
+                new("turn@1", 0.6, "e2e-tutorial-turn.png"),
+                new("brake@1", 0.6, "e2e-tutorial-brake.png"),
+                new("gearlever@1", 0.6, "e2e-tutorial-gearlever.png"),
+                new("turnlever@1", 0.6, "e2e-tutorial-turnlever.png"),
                 new("complete@1", 1, "e2e-tutorial-complete.png"),
             }),
     };
