@@ -267,15 +267,15 @@ public static partial class MenuScene
                 t.Anchor = south ? TextAnchor.UpperCenter : TextAnchor.LowerCenter;
             });
             if (hub.Index < 0 || hub.Index >= starts.Length) continue;
-            starts[hub.Index] = Sprite(map, "Source" + hub.Index, startIcon, at, 0.95f, -0.05f, Color.White);
-            ends[hub.Index] = Sprite(map, "Destination" + hub.Index, endIcon, at, 0.95f, -0.06f, Color.White);
+            starts[hub.Index] = Sprite(map, "Source" + hub.Index, startIcon, at, 1.15f, -0.05f, Color.White);
+            ends[hub.Index] = Sprite(map, "Destination" + hub.Index, endIcon, at, 1.15f, -0.06f, Color.White);
             starts[hub.Index].SetActive(false);
             ends[hub.Index].SetActive(false);
         }
         page.Soucestates = starts;
         page.DestinationStates = ends;
 
-        var marker = Sprite(map, "Trainmarker", MarkerSprite(), Vector2.Zero, 0.7f, -0.2f, Color.White);
+        var marker = Sprite(map, "Trainmarker", MarkerSprite(), Vector2.Zero, 0.85f, -0.2f, Color.White);
         var trail = marker.AddComponent<TrailRenderer>(t =>
         {
             t.Time = Levelselction.TrailKeepSeconds;

@@ -31,7 +31,7 @@ public static partial class MenuScene
             LevelsInAppPage.DiscountText);
         parts.TrainsOffer = BuildOffer<UpgradesInAppPage>("UpgradesInAppPage", "ALL TRAINS", MenuArt.Icon(MenuArt.Glyph.Train, MenuArt.Gold),
             AllTrainsProduct, AllTrainsHalfProduct, InAppPopBuyItem.InAppType.UnlockAllUpgradsType, InAppPopBuyItem.InAppType.UnlockAllUpgradesDiscountType,
-            "All five trains at half the price.\nDrive any of them on every line!");
+            "All five trains at half the price!");
 
         // The menu's unlock-all buttons go once everything they would unlock is owned.
         Watch(levels.Unlockalllevelsbtn, Checkunlockallbuttonstatus.Buytype.Levels);
@@ -63,7 +63,7 @@ public static partial class MenuScene
         store._Storetext = MenuArt.CoinPanel(root, "StoreCoins", new Vector2(-150f, -52f), TopRight, null, out _);
 
         // Four coin packs.
-        var packs = UIFactory.CreateRect(root, "Packs", new Vector2(0f, 78f), new Vector2(920f, 250f));
+        var packs = UIFactory.CreateRect(root, "Packs", new Vector2(0f, 80f), new Vector2(920f, 250f));
         var rewards = new Text?[store.Rewardvalues.Length];
         var prices = new Text?[store.Rewardvalues.Length];
         for (int i = 0; i < store.Rewardvalues.Length; i++)
@@ -72,7 +72,7 @@ public static partial class MenuScene
         store._Pricetexts = prices;
 
         // The unlock-all offers.
-        var offers = UIFactory.CreateRect(root, "Offers", new Vector2(0f, -196f), new Vector2(1060f, 150f));
+        var offers = UIFactory.CreateRect(root, "Offers", new Vector2(0f, -206f), new Vector2(1060f, 150f));
         var levelsCard = OfferCard(offers, "Unlockalllevelbutton", new Vector2(-360f, 0f), MenuArt.Blue, "ALL LEVELS", "Every one of\nthe 90 levels", AllLevelsProduct,
             () => { ClickSound(); PurchaseRequest.Send(AllLevelsProduct, true, store.Unlockalllevelbutton?.GameObject); },
             out var levelsTitle, out var levelsText, TextureFactory.Icon(IconKind.Map, 128, Color.White));
@@ -118,7 +118,7 @@ public static partial class MenuScene
         MenuArt.Label(card, "Coins", "COINS", new Vector2(0f, -42f), new Vector2(200f, 30f), 22, MenuArt.Cream, bold: false);
         if (pack == 3)
         {
-            var ribbon = UIFactory.CreateImage(card, "BestValue", new Vector2(0f, 122f), new Vector2(150f, 34f), MenuArt.Panel(MenuArt.Red, 16f));
+            var ribbon = UIFactory.CreateImage(card, "BestValue", new Vector2(0f, 106f), new Vector2(150f, 34f), MenuArt.Panel(MenuArt.Red, 16f));
             ribbon.RaycastTarget = false;
             MenuArt.Label(ribbon, "Text", "BEST VALUE", Vector2.Zero, new Vector2(150f, 30f), 18);
         }

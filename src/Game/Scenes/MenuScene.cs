@@ -42,6 +42,7 @@ public static partial class MenuScene
         public UpgradesInAppPage TrainsOffer = null!;
         public Camera MapCamera = null!;
         public LevelPageViews Views = null!;
+        public UIResolutionSet Fitter = null!;
     }
 
     public static void Build(Scene scene)
@@ -70,7 +71,8 @@ public static partial class MenuScene
         var pass1 = Source("Trainpassound1", ToneSynth.Horn(), 0.6f);
         var pass2 = Source("Trainpasssound2", ToneSynth.BogieClack(), 0.6f);
 
-        var canvas = UIFactory.CreateCanvas("MenuCanvas");
+        // The canvas keeps the design height; the fitter takes care of the width.
+        var canvas = UIFactory.CreateCanvas("MenuCanvas", matchWidthOrHeight: 1f);
         var menu = BuildMainPage(canvas, parts);
         menu.Buttonsound = buttonSound;
         menu.Bgsound = music;
@@ -99,6 +101,7 @@ public static partial class MenuScene
         menu.Upgradepage = upgrade.GameObject;
         menu.Levelselection = levels.GameObject;
         menu.LoadinSet = BuildLoading(canvas, levels);
+        parts.Fitter = FitToScreen(canvas);
         PopupBuilder.EnsureCoinsAdded();
         PopupBuilder.BuildExitPopUp();
         Last = parts;
