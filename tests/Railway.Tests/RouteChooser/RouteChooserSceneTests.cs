@@ -16,6 +16,15 @@ public class RouteChooserSceneTests : MenuTest
 
     int[] Destinations => Page.gameData!.LevelIndexes;
 
+    public override void Dispose()
+    {
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        UIResolutionSet.Multiplier = 0f;
+        UIResolutionSet.isDefaultResolution = false;
+        base.Dispose();
+    }
+
     void OpenRoutes()
     {
         OpenLevels();

@@ -15,6 +15,8 @@ public class MenuFitTests : MenuTest
     {
         UIResolutionSet.Multiplier = 0f;
         UIResolutionSet.isDefaultResolution = false;
+        Screen.Width = 1280;
+        Screen.Height = 720;
         base.Dispose();
     }
 
