@@ -131,7 +131,7 @@ public static partial class HudBuilder
         UIFactory.CreateText(panel, "Subtitle", "Don't give up: carry on with your journey", new Vector2(0f, 8f), new Vector2(600f, 40f), 24, Muted);
         var watch = ResumeButton(panel, "Watchvideobtn", new Vector2(0f, -72f), GreenGo, IconKind.Play, "WATCH VIDEO & RESUME", true);
         var unlimited = ResumeButton(panel, "unlimitelivesbutton", new Vector2(0f, -164f), Amber, IconKind.Lock, "UNLIMITED RESUMES", true);
-        var free = ResumeButton(panel, "Freeresumebutton", new Vector2(0f, -72f), GreenGo, IconKind.Next, "RESUME FOR FREE", false);
+        var free = ResumeButton(panel, "Freeresumebutton", new Vector2(0f, -118f), GreenGo, IconKind.Next, "RESUME FOR FREE", false);
         var page = canvas.GameObject.AddComponent<Resumepage>(p =>
         {
             p.Watchvideobtn = watch.GameObject;

@@ -25,7 +25,7 @@ public static class PopupBuilder
         // The instance registers only when its scene wakes, so a second call in the same build needs the object.
         if (coinsAdded.Exists()) return coinsAdded!;
         var canvas = UIFactory.CreateCanvas("CoinsAddedPopUp", PopupOrder);
-        canvas.GameObject.AddComponent<KeepAliveOnWake>();
+        GameObject.DontDestroyOnLoad(canvas.GameObject);
         var panel = Panel(canvas, "COINS ADDED!", MenuArt.Gold, out var closeBtn);
 
         MenuArt.Picture(panel, "Coin", TextureFactory.Icon(IconKind.Coin, 128, MenuArt.Gold), new Vector2(0f, 92f), new Vector2(104f));
@@ -47,12 +47,6 @@ public static class PopupBuilder
     }
 
     static CoinsAddedPopUp? coinsAdded;
-
-    // Moved out of its scene when it wakes: an object moved during the build would never wake.
-    sealed class KeepAliveOnWake : Behaviour
-    {
-        public override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
-    }
 
     /// <summary>The welcome gift of the start scene.</summary>
     public static WelcomeGiftPage BuildWelcomeGift()

@@ -87,6 +87,8 @@ public static class SceneManager
         var scene = new Scene(name, index);
         ActiveScene = scene;
         building = scene;
+        // Objects the build itself keeps alive leave the scene's roots but must wake with it.
+        int keptBefore = KeepAliveScene.roots.Count;
         Lifecycle.suppress++;
         try { buildList[index].Build(scene); }
         catch (Exception e) { Lifecycle.ReportException(null, $"building scene '{name}'", e); }
@@ -96,7 +98,11 @@ public static class SceneManager
             building = null;
         }
         scene.IsLoaded = true;
-        Lifecycle.WakeBuilt(scene.roots.ToArray());
+        var kept = KeepAliveScene.roots;
+        var woken = new List<GameObject>(scene.roots.Count + Math.Max(0, kept.Count - keptBefore));
+        for (int i = keptBefore; i < kept.Count; i++) woken.Add(kept[i]);
+        woken.AddRange(scene.roots);
+        Lifecycle.WakeBuilt(woken.ToArray());
         try { SceneLoaded?.Invoke(scene, LoadSceneMode.Single); }
         catch (Exception e) { Lifecycle.ReportException(null, "SceneLoaded", e); }
     }

@@ -135,6 +135,35 @@ public sealed class ExitPopUpTests : PopupTest
         Assert.False(Open || Shown);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void OfflineWithADeviceViewOpenTheKeyGoesToTheBridge(bool moreGames, bool exitView)
+    {
+        Network(false);
+        var bridge = WebViewController.instance!;
+        if (moreGames) bridge.ShowMoreGames();
+        bridge.showExitView = exitView;
+        Back();
+        Assert.False(Open || Shown);
+        Assert.True(Logged("handed to the native bridge"));
+
+        // The device closes its views: the game's own confirmation works again.
+        bridge.hideWebView("");
+        Back();
+        Assert.True(Open && Shown);
+    }
+
+    [Fact]
+    public void WithTheConfirmationOpenADeviceViewDoesNotKeepItOpen()
+    {
+        Network(false);
+        Back();
+        WebViewController.instance!.ShowMoreGames();
+        Back();
+        Assert.False(Open || Shown);
+    }
+
     [Fact]
     public void WithoutTheAdManagerTheBackKeyCountsAsOffline()
     {
