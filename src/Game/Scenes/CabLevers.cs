@@ -153,22 +153,23 @@ public static class CabLevers
             c._Camrotateobj = look;
         });
 
-    /// <summary>A dark display above the windscreen; the held lever's name shows on it.</summary>
+    /// <summary>A dark display set into the middle of the desk (the HUD's countdown covers the top of the view); the held lever's name shows on it.</summary>
     static TextMesh Display(Transform interior)
     {
         var b = new MeshBuilder("CabDisplay");
-        b.AddBox(new Vector3(0f, 0.98f, 1.405f), new Vector3(0.86f, 0.15f, 0.02f), Quaternion.Identity, Housing);
-        b.AddBox(new Vector3(0f, 0.98f, 1.41f), new Vector3(0.9f, 0.19f, 0.015f), Quaternion.Identity, Slot);
+        var desk = Rotation.Euler(-12f, 0f, 0f);
+        b.AddBox(new Vector3(0f, 0.146f, 0.74f), new Vector3(0.46f, 0.012f, 0.13f), desk, Slot);
+        b.AddBox(new Vector3(0f, 0.150f, 0.74f), new Vector3(0.42f, 0.012f, 0.1f), desk, Housing);
         b.BuildObject("CabDisplay", new Material(Color.White, "CabDisplay"), interior);
         var label = new GameObject("Controltext", interior);
-        label.Transform.LocalPosition = new Vector3(0f, 0.98f, 1.39f);
+        label.Transform.LocalPosition = new Vector3(0f, 0.16f, 0.74f);
         return label.AddComponent<TextMesh>(t =>
         {
             t.Text = "";
             t.Color = Color.FromHex("#ffc83a");
             t.Anchor = TextAnchor.MiddleCenter;
             t.Bold = true;
-            t.CharacterSize = 0.075f / (TextMesh.DefaultFontSize * 0.1f);
+            t.CharacterSize = 0.04f / (TextMesh.DefaultFontSize * 0.1f);
         });
     }
 
