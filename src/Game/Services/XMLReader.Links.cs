@@ -28,5 +28,8 @@ public partial class XMLReader
 
     static bool WelcomeGiftShowing() => false;
 
-    static void HandLinksToDevice() => Log.Info("------ WebViewController.LoadDummyUrls: not yet linked");
+    static void HandLinksToDevice()
+    {
+        if (WebViewController.instance.Exists()) WebViewController.instance!.LoadDummyUrls();
+    }
 }
