@@ -181,16 +181,19 @@ public static class DeviceScreen
         interstitialOverlay = canvas.GameObject;
         UIFactory.CreateImage(canvas, "Backdrop", Vector2.Zero, Vector2.Zero, TextureFactory.WhitePixel(), new Color(0.03f, 0.04f, 0.05f, 0.95f))
             .RectTransform.Stretch();
+        // An orange card whose cream body sits below the title band.
         var card = UIFactory.CreateImage(canvas, "Card", new Vector2(0f, 20f), new Vector2(860f, 480f),
-            TextureFactory.RoundedRect(860, 480, 30f, new Color(0.96f, 0.93f, 0.86f), 4f, new Color(0.85f, 0.55f, 0.15f)));
-        UIFactory.CreateImage(card, "Banner", new Vector2(0f, 150f), new Vector2(860f, 120f),
-            TextureFactory.Gradient(8, 64, new Color(0.95f, 0.55f, 0.12f), new Color(0.8f, 0.3f, 0.08f)));
-        UIFactory.CreateText(card, "Title", "ADVERTISEMENT", new Vector2(0f, 150f), new Vector2(800f, 80f), 50, Color.White).Bold = true;
-        UIFactory.CreateImage(card, "Star", new Vector2(0f, 10f), new Vector2(120f, 120f), TextureFactory.Icon(IconKind.Star, 256), new Color(0.95f, 0.65f, 0.1f));
-        UIFactory.CreateText(card, "Line", "Your ad could be here", new Vector2(0f, -90f), new Vector2(800f, 50f), 32, new Color(0.25f, 0.2f, 0.15f));
-        interstitialCountdown = UIFactory.CreateText(card, "Countdown", "", new Vector2(0f, -150f), new Vector2(800f, 40f), 24, new Color(0.45f, 0.4f, 0.35f));
-        interstitialFill = UIFactory.CreateImage(card, "Timer", new Vector2(0f, -210f), new Vector2(700f, 12f),
-            TextureFactory.RoundedRect(700, 12, 6f, new Color(0.85f, 0.55f, 0.15f)));
+            TextureFactory.RoundedRect(860, 480, 30f, new Color(0.9f, 0.45f, 0.1f), 4f, new Color(0.98f, 0.7f, 0.3f)));
+        UIFactory.CreateText(card, "Title", "ADVERTISEMENT", new Vector2(0f, 176f), new Vector2(800f, 80f), 50, Color.White).Bold = true;
+        var body = UIFactory.CreateImage(card, "Body", new Vector2(0f, -62f), new Vector2(844f, 340f),
+            TextureFactory.RoundedRect(844, 340, 24f, new Color(0.96f, 0.93f, 0.86f)));
+        UIFactory.CreateImage(body, "Star", new Vector2(0f, 80f), new Vector2(120f, 120f), TextureFactory.Icon(IconKind.Star, 256), new Color(0.95f, 0.65f, 0.1f));
+        UIFactory.CreateText(body, "Line", "Your ad could be here", new Vector2(0f, -20f), new Vector2(800f, 50f), 32, new Color(0.25f, 0.2f, 0.15f));
+        interstitialCountdown = UIFactory.CreateText(body, "Countdown", "", new Vector2(0f, -80f), new Vector2(800f, 40f), 24, new Color(0.45f, 0.4f, 0.35f));
+        UIFactory.CreateImage(body, "TimerTrack", new Vector2(0f, -130f), new Vector2(700f, 12f),
+            TextureFactory.RoundedRect(700, 12, 6f, new Color(0.85f, 0.8f, 0.7f)));
+        interstitialFill = UIFactory.CreateImage(body, "Timer", new Vector2(0f, -130f), new Vector2(700f, 12f),
+            TextureFactory.RoundedRect(700, 12, 6f, new Color(0.9f, 0.45f, 0.1f)));
         interstitialFill.Type = ImageType.Filled;
         interstitialFill.FillMethod = FillMethod.Horizontal;
         CloseButton(canvas, CloseAdButton);
