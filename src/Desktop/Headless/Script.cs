@@ -93,6 +93,19 @@ public sealed class Script
                 command = new ScriptCommand(line, body, time, verb == "press" ? ScriptCommandKind.Press : ScriptCommandKind.Move) { X = x, Y = y };
                 break;
             }
+            case "device":
+            {
+                // The device side's message to an object by name: OBJECT METHOD, then any text to the end of the line.
+                if (argCount < 2)
+                    return Fail(out problem, "expected 'device OBJECT METHOD [TEXT]'");
+                command = new ScriptCommand(line, body, time, ScriptCommandKind.DeviceMessage)
+                {
+                    Argument = words[3],
+                    Method = words[4],
+                    Payload = RestAfter(body, 5),
+                };
+                break;
+            }
             case "release":
             case "quit":
                 if (argCount != 0)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Railway.Platform.Core;
+using Railway.Platform.Device;
 using Railway.Platform.Input;
 
 namespace Railway.Desktop.Headless;
@@ -84,6 +85,9 @@ public sealed class ScriptPlayer
                     break;
                 case ScriptCommandKind.Quit:
                     return ScriptOutcome.Quit;
+                case ScriptCommandKind.DeviceMessage:
+                    DeviceMessages.Send(c.Argument, c.Method, c.Payload);
+                    break;
             }
         }
         return ScriptOutcome.Continue;
