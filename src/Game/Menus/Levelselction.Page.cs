@@ -252,7 +252,7 @@ public partial class Levelselction
     public void ShowStorePage()
     {
         if (Maincam.Exists()) Maincam!.Enabled = false;
-        var store = _Storepageref.Exists() ? _Storepageref : Storepage.Obj.Exists() ? Storepage.Obj : null;
+        var store = _Storepageref.Exists() ? _Storepageref : null;
         if (store != null)
         {
             store.Invoke(nameof(Storepage.ShowStorepage), PageMotion.SlideTime);

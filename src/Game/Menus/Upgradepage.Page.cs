@@ -278,7 +278,7 @@ public partial class Upgradepage
     /// <summary>To the store, which slides in over this page; its back button brings the camera back.</summary>
     public void ShowStorePage()
     {
-        var store = _Storepage.Exists() ? _Storepage : Storepage.Obj.Exists() ? Storepage.Obj : null;
+        var store = _Storepage.Exists() ? _Storepage : null;
         if (store != null) store.Invoke(nameof(Storepage.ShowStorepage), PageMotion.SlideTime);
         else Log.Warning("Upgrade page: no store page in this scene");
         if (_Upgradecam.Exists()) _Upgradecam!.Enabled = false;

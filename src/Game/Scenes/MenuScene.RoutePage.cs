@@ -267,15 +267,15 @@ public static partial class MenuScene
                 t.Anchor = south ? TextAnchor.UpperCenter : TextAnchor.LowerCenter;
             });
             if (hub.Index < 0 || hub.Index >= starts.Length) continue;
-            starts[hub.Index] = Sprite(map, "Source" + hub.Index, startIcon, at, 1.15f, -0.05f, Color.White);
-            ends[hub.Index] = Sprite(map, "Destination" + hub.Index, endIcon, at, 1.15f, -0.06f, Color.White);
+            starts[hub.Index] = RouteIcon(map, "Source" + hub.Index, startIcon, at, 0.2f);
+            ends[hub.Index] = RouteIcon(map, "Destination" + hub.Index, endIcon, at, 0.21f);
             starts[hub.Index].SetActive(false);
             ends[hub.Index].SetActive(false);
         }
         page.Soucestates = starts;
         page.DestinationStates = ends;
 
-        var marker = Sprite(map, "Trainmarker", MarkerSprite(), Vector2.Zero, 0.85f, -0.2f, Color.White);
+        var marker = Sprite(map, "Trainmarker", MarkerSprite(), Vector2.Zero, 0.85f, MarkerZ, Color.White);
         var trail = marker.AddComponent<TrailRenderer>(t =>
         {
             t.Time = Levelselction.TrailKeepSeconds;
@@ -305,6 +305,24 @@ public static partial class MenuScene
         camera.Enabled = false;
         map.SetActive(false);
         return map;
+    }
+
+    /// <summary>The plane the marker glides in, in front of everything else on the map.</summary>
+    const float MarkerZ = -0.3f;
+
+    /// <summary>
+    /// A route icon: the icon object sits in the marker's plane, since the marker is placed at icons' positions;
+    /// its picture lies a little behind, so the marker passes over it.
+    /// </summary>
+    static GameObject RouteIcon(GameObject map, string name, Sprite sprite, Vector2 at, float behind)
+    {
+        var icon = new GameObject(name, map.Transform) { Layer = RouteMapLayer };
+        icon.Transform.LocalPosition = new Vector3(at.X, at.Y, MarkerZ);
+        var picture = new GameObject("Picture", icon.Transform) { Layer = RouteMapLayer };
+        picture.Transform.LocalPosition = new Vector3(0f, 0f, behind);
+        picture.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1f);
+        picture.AddComponent<SpriteRenderer>(r => r.Sprite = sprite);
+        return icon;
     }
 
     static Vector2 HubPoint(HubSpec hub) => new((float)hub.X * MapScale, (float)hub.Z * MapScale);

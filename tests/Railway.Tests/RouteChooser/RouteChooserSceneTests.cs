@@ -253,4 +253,16 @@ public class RouteChooserSceneTests : MenuTest
             Assert.True(want.Contains(new Vector2(s.X, s.Y)), $"{icon.Name} at {s} is outside {want}");
         }
     }
+
+    [Fact]
+    public void The_route_view_allocates_nothing_frame_to_frame()
+    {
+        LoadMenu(() => KeyValueStore.SetString(Upgradepage.Leveltutorialcheck, "true"));
+        OpenRoutes();
+        Seconds(1f); // the marker is still closing in, the trail still growing and the map framed every frame
+        Frames(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
