@@ -16,7 +16,7 @@ public static partial class MenuScene
     public static MenuAdPage BuildMenuAdPage()
     {
         var canvas = UIFactory.CreateCanvas("MenuAdCanvas", MenuAdSortOrder);
-        canvas.GameObject.AddComponent<RemoteConfigObjects.KeepAlive>();
+        GameObject.DontDestroyOnLoad(canvas.GameObject);
         var root = Page(canvas, "MenuAdPage");
         MenuAdPage page = null!;
 

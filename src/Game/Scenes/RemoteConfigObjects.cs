@@ -43,7 +43,7 @@ public static class RemoteConfigObjects
         if (!NotificationController.instance.Exists())
         {
             var push = new GameObject("NotificationController");
-            push.AddComponent<KeepAlive>();
+            GameObject.DontDestroyOnLoad(push);
             push.AddComponent<NotificationController>(c =>
             {
                 foreach (var (text, kind, coins) in Notifications)
@@ -57,16 +57,7 @@ public static class RemoteConfigObjects
         if (!MenuAdPage.instance.Exists()) MenuScene.BuildMenuAdPage();
 
         var reader = new GameObject("XMLReader");
-        reader.AddComponent<KeepAlive>();
+        GameObject.DontDestroyOnLoad(reader);
         reader.AddComponent<XMLReader>();
-    }
-
-    /// <summary>
-    /// Keeps its object alive from when it wakes. (Made keep-alive while the scene is still being built,
-    /// an object would leave the scene before the scene wakes its objects, and never wake.)
-    /// </summary>
-    internal sealed class KeepAlive : Behaviour
-    {
-        public override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
     }
 }

@@ -1,4 +1,5 @@
 using Railway.Platform.Core;
+using Railway.Platform.Device;
 
 namespace Railway.Game.Services;
 
@@ -16,9 +17,9 @@ public partial class MenuAdPage
     {
         if (!IsOpenableLink(link))
         {
-            Log.Error($"MenuAdPage: the menu ad target is not a web or store address; not opened");
+            Log.Error("MenuAdPage: the menu ad target is not a web or store address; not opened");
             return;
         }
-        Log.Info("------ UrlOpener.Open: not yet linked");
+        UrlOpener.Open(link);
     }
 }

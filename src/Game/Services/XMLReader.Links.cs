@@ -1,3 +1,4 @@
+using Railway.Game.Menus;
 using Railway.Platform.Core;
 
 namespace Railway.Game.Services;
@@ -26,10 +27,16 @@ public partial class XMLReader
         if (!strip.IsCreatedMGList) strip.CreateMGList(count);
     }
 
-    static bool WelcomeGiftShowing() => false;
+    static bool WelcomeGiftShowing()
+    {
+        var gift = WelcomeGiftPage.instance;
+        return gift.Exists() && gift!.GameObject.ActiveSelf;
+    }
 
     static void HandLinksToDevice()
     {
-        if (WebViewController.instance.Exists()) WebViewController.instance!.LoadDummyUrls();
+        var web = WebViewController.instance;
+        if (web.Exists()) web!.LoadDummyUrls();
+        else Log.Error("XMLReader: no web view controller; the exit and more-games links stay on this side");
     }
 }

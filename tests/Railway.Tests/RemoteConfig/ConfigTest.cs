@@ -55,6 +55,8 @@ public abstract class ConfigTest : EngineTest
         CallbacksController.instance = null;
         NotificationController.instance = null;
         MenuAdPage.instance = null;
+        WebViewController.instance = null;
+        Railway.Game.Menus.WelcomeGiftPage.instance = null;
         XMLReader.MoreGamesStrip = Strip;
         Network.Canned = Web;
         Settings.Set(XMLReader.AppIdentifierSetting, GameId);
@@ -66,6 +68,8 @@ public abstract class ConfigTest : EngineTest
         CallbacksController.instance = null;
         NotificationController.instance = null;
         MenuAdPage.instance = null;
+        WebViewController.instance = null;
+        Railway.Game.Menus.WelcomeGiftPage.instance = null;
         XMLReader.MoreGamesStrip = null;
         base.Dispose();
     }
@@ -82,6 +86,7 @@ public abstract class ConfigTest : EngineTest
             setup?.Invoke(a);
         });
         ads.AddComponent<CallbacksController>();
+        ads.AddComponent<WebViewController>();
         if (withPush)
             Push = new GameObject("NotificationController").AddComponent<NotificationController>(c =>
             {

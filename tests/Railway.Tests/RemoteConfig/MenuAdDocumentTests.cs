@@ -18,6 +18,9 @@ public class MenuAdDocumentTests : ConfigTest
         Assert.Equal("https://store.example.test/ad", Ads.MenuAdLinkTo);
         Assert.Equal("https://more.example.test/", Ads.MgLink);
         Assert.Equal("https://exit.example.test/", Ads.ExitLink);
+        // Handed to the device side's two web views.
+        Assert.Equal("https://exit.example.test/", DeviceSideClass.ExitViewLink);
+        Assert.Equal("https://more.example.test/", DeviceSideClass.MoreGamesViewLink);
         Assert.Equal("games", Reader.MainMenuAdNode!.Name);
         Assert.Equal(("entry-app", "999988887777"), (Push.PushAppId, Push.PushProjectNumber));
         Assert.True(PushClient.Started);
@@ -142,14 +145,19 @@ public class MenuAdDocumentTests : ConfigTest
         Assert.Equal("MenuStandIn", SceneManager.ActiveScene.Name);
     }
 
-    [Fact]
-    public void BeforeTheWelcomeGiftIsClaimedThePictureDoesNotOpenTheMenu()
+    [Theory]
+    [InlineData(false, false)]  // the very first start: the gift has not been granted
+    [InlineData(true, true)]    // granted, its pop-up still open
+    public void WhileTheWelcomeGiftIsPendingThePictureDoesNotOpenTheMenu(bool granted, bool popUpShowing)
     {
+        if (granted) KeyValueStore.SetString(AdManager.WelcomeGiftKey, "true");
+        if (popUpShowing) new GameObject("WelcomeGift").AddComponent<Railway.Game.Menus.WelcomeGiftPage>().GameObject.SetActive(true);
         Web.AddText(MenuAdUrl, MenuAd).AddBytes(AdPicture, TestPng.Foreign);
         StartReader();
         Frames(4);
         Assert.NotNull(Ads.menuAdImg);
         Assert.False(Ads.IsMenuLoaded);
+        Assert.False(Logged("-------- CallToOpenMenuScene IsFromXml=True"));
     }
 
     [Fact]

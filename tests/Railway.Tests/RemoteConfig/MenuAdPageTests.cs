@@ -1,6 +1,7 @@
 using System.Numerics;
 using Railway.Game.Services;
 using Railway.Platform.Core;
+using Railway.Platform.Device;
 using Railway.Platform.Net;
 using Railway.Platform.Rendering;
 using Railway.Platform.UI;
@@ -45,6 +46,7 @@ public class MenuAdPageTests : ConfigTest
         Frames(5);
         Page.MenuAdImg!.GetComponent<Button>()!.OnClick.Invoke();
         Assert.True(Logged("MenuAdLink=https://store.example.test/ad"));
+        Assert.Equal(["https://store.example.test/ad"], UrlOpener.Opened);
         Assert.False(Page.GameObject.ActiveSelf);
     }
 
@@ -62,6 +64,7 @@ public class MenuAdPageTests : ConfigTest
         Page.showMenuAd();
         Page.MenuAdClick();
         Assert.Equal(!opened, LoggedError("not a web or store address"));
+        Assert.Equal(opened ? 1 : 0, UrlOpener.Opened.Count);
         Assert.False(Page.GameObject.ActiveSelf);
     }
 
@@ -74,6 +77,7 @@ public class MenuAdPageTests : ConfigTest
         Page.CloseBtn!.GetComponent<Button>()!.OnClick.Invoke();
         Assert.False(Page.GameObject.ActiveSelf);
         Assert.False(Logged("MenuAdLink=https://store.example.test/ad"));
+        Assert.Empty(UrlOpener.Opened);
     }
 
     [Theory]
