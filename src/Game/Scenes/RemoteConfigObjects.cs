@@ -29,10 +29,13 @@ public static class RemoteConfigObjects
         ("Coins on the platform: 1000 coins are yours to collect.", NotificationController.RewardType.Coins, 1000),
     };
 
-    /// <summary>Call after the ad manager is made: it gets the two document addresses from the settings.</summary>
-    public static void Build()
+    /// <summary>
+    /// Call after the ad manager is made: it gets the two document addresses from the settings. A manager
+    /// made in the same scene build has not woken yet, so it is passed in.
+    /// </summary>
+    public static void Build(AdManager? manager = null)
     {
-        var ads = AdManager.instance;
+        var ads = manager ?? AdManager.instance;
         if (ads.Exists())
         {
             ads!.AllCommonUrl = Settings.Get(CommonUrlSetting);

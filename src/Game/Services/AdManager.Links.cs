@@ -1,3 +1,4 @@
+using Railway.Game.Menus;
 using Railway.Platform.Core;
 
 namespace Railway.Game.Services;
@@ -17,6 +18,11 @@ public partial class AdManager
     void NativeMoreGames() { if (WebViewController.instance.Exists()) WebViewController.instance!.ShowMoreGames(); }
     void OpenWelcomeGift()
     {
+        if (WelcomeGiftPage.instance.Exists())
+        {
+            WelcomeGiftPage.instance!.Open();
+            return;
+        }
         // Without the pop-up the start would wait forever; go on to the menu instead.
         Log.Error("------ No welcome-gift pop-up in this scene; on to the menu");
         LoadFirstScene();

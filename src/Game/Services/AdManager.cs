@@ -1,4 +1,5 @@
 using Railway.Platform.Core;
+using Railway.Platform.Net;
 using Railway.Platform.Rendering;
 using Railway.Platform.Storage;
 
@@ -98,7 +99,8 @@ public partial class AdManager : Behaviour
     }
 
     /// <summary>True when the device reaches the internet by carrier data or a local network.</summary>
-    public bool isWifi_OR_Data_Availble() => Settings.GetBool(Settings.NetworkEnabled, true);
+    public bool isWifi_OR_Data_Availble() => Network.Reachability is NetworkReachability.ReachableViaCarrierDataNetwork
+        or NetworkReachability.ReachableViaLocalAreaNetwork;
 
     /// <summary>Passes a toast to the native bridge.</summary>
     public void ShowToast(string msg) { if (WebViewController.instance.Exists()) WebViewController.instance!.ShowToastMsg(msg); }

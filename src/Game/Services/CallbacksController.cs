@@ -42,6 +42,10 @@ public class CallbacksController : Behaviour
     /// <summary>No purchase service is attached; nothing calls this.</summary>
     public void InAppCallBacks(string productID) { }
 
-    static void OpenCoinsAdded(int coins, AdManager.RewardDescType kind) =>
-        Log.Info($"------ CoinsAddedPopUp.Open {coins} {kind}: not yet linked");
+    static void OpenCoinsAdded(int coins, AdManager.RewardDescType kind)
+    {
+        // The coins are in already; a missing pop-up only costs the confirmation.
+        if (CoinsAddedPopUp.instance.Exists()) CoinsAddedPopUp.instance!.Open(coins, kind);
+        else Log.Error($"------ No coins-added pop-up in this scene for {coins} coins");
+    }
 }

@@ -1,5 +1,6 @@
 using Railway.Game.Services;
 using Railway.Platform.Core;
+using Railway.Platform.Net;
 using Railway.Platform.Storage;
 using static Railway.Game.Services.AdManager;
 
@@ -254,7 +255,7 @@ public class AdRuleTests : AdsTest
         Offline();
         ads.RequestAd();
         Assert.False(ads.IsInvoking(nameof(AdManager.RequestAdWithDelay)));
-        Settings.Set(Settings.NetworkEnabled, "true");
+        Settings.Set(Network.ReachabilitySetting, "lan");
         Runtime.RunSeconds(91f);
         ads.RequestAd();
         Assert.False(ads.IsInvoking(nameof(AdManager.RequestAdWithDelay)));

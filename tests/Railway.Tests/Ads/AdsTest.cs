@@ -1,5 +1,8 @@
+using Railway.Game.Menus;
+using Railway.Game.Scenes;
 using Railway.Game.Services;
 using Railway.Platform.Core;
+using Railway.Platform.Net;
 using Railway.Platform.Storage;
 
 namespace Railway.Tests.Ads;
@@ -17,6 +20,7 @@ public abstract class AdsTest : EngineTest
         AdManager.instance = null;
         CallbacksController.instance = null;
         KeyValueStore.UseMemory();
+        Settings.Set(Network.ReachabilitySetting, "lan");
     }
 
     public override void Dispose()
@@ -36,11 +40,12 @@ public abstract class AdsTest : EngineTest
             setup?.Invoke(a);
         });
         go.AddComponent<CallbacksController>();
+        PopupBuilder.EnsureCoinsAdded();
         Frames(1);
         return ads;
     }
 
-    protected static void Offline() => Settings.Set(Settings.NetworkEnabled, "false");
+    protected static void Offline() => Settings.Set(Network.ReachabilitySetting, "none");
 
     protected static int Count(string fragment)
     {
@@ -59,9 +64,16 @@ public abstract class AdsTest : EngineTest
         return false;
     }
 
-    /// <summary>The coins-added pop-up was opened with this amount and kind.</summary>
-    protected static bool CoinsPopUpOpened(int coins, AdManager.RewardDescType kind) =>
-        Logged($"CoinsAddedPopUp.Open {coins} {kind}");
+    /// <summary>The coins-added pop-up shows this amount with the thank-you line of this kind.</summary>
+    protected static bool CoinsPopUpOpened(int coins, AdManager.RewardDescType kind)
+    {
+        var popUp = CoinsAddedPopUp.instance;
+        if (!popUp.Exists() || !popUp!.GameObject.ActiveSelf) return false;
+        Assert.Equal("Your reward " + coins + " Coins", popUp.RewardDesc!.Value);
+        var line = CoinsAddedPopUp.ThankYouLine(kind);
+        if (line != null) Assert.Equal(line, popUp.Desc!.Value);
+        return true;
+    }
 
     protected const string Wait = "------- Wait for addelay or Ads Not Activated";
     protected const string NotActivated = "----------- Ads Not Activated";

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Railway.Desktop.Headless;
+using Railway.Game.Scenes;
 using Railway.Tests.Runner;
 using Xunit.Abstractions;
 
@@ -94,7 +95,7 @@ public class EndToEndScriptTests : EngineTest
         Assert.True(Shows(run.Dump("menu-upgrade.json"), "MenuCanvas/Upgradepage/Select"));
         var levels = run.Dump("menu-levels.json");
         Assert.True(Shows(levels, "MenuCanvas/Levelselection"));
-        Assert.Equal("1000", Store(levels, "TotalCash"));
+        Assert.Equal(StartScene.WelcomeGiftCoins.ToString(), Store(levels, "TotalCash"));
         Assert.Equal("1" + Zeros[..9], Store(levels, "Totallevelsunlocked")[..10]);
 
         var launched = run.Dump("menu-launched.json");

@@ -36,7 +36,7 @@ public static class Sessions
         new(PlayLevel, AfterTutorial, $"""
             One level played end to end through the HUD's touch controls: press, move and release on the
             throttle knob and the track-change slider, taps on the view button.
-            The start scene hands over to the menu; TRAINS, SELECT (train 1), level 2 on the level map
+            The start scene opens the menu after its 8 s (no menu ad offline); TRAINS, SELECT (train 1), level 2 on the level map
             (BHOPAL to BANGALORE, 1177 m, one junction to steer, no station between). In the level: the
             engine backs onto its coaches (the HUD starts it in reverse), couples, the passengers board for
             5 s, it drives forward; on the way the view button shows the cab view, then the follow view,
@@ -164,7 +164,8 @@ public static class Sessions
         new(PlayTutorial, null, """
             Level 1, the tutorial, from an empty data folder, played with one finger on the HUD and in the cab.
             The pilot gives each hint a second on the screen before it does what it says.
-            The start scene hands over to the menu; TRAINS, SELECT (train 1), level 1 on the level map (BHOPAL
+            The welcome gift of a first start is closed unclaimed and the menu opens 8 s later (no menu ad
+            offline); TRAINS, SELECT (train 1), level 1 on the level map (BHOPAL
             to BIHAR, two junctions). Each step waits for its hint and the pilot does what it asks: a swipe
             turns the camera, the gear button selects reverse, the power knob pushed up backs the engine onto
             its coaches at full throttle, which couple; after boarding the gear button selects forward and the
@@ -178,6 +179,7 @@ public static class Sessions
             Run: dotnet run --project src/Desktop -- --headless --data-dir DIR --script scripts/play-tutorial.txt --dump end.json
             Recorded from the end-to-end pilot, see scripts/README.md.
             """, () => new Director()
+                .Click("WelcomeGiftPageClose", settle: 0.6)
                 .Click("Trains", settle: 0.6)
                 .Click("Select")
                 .Click("Level1")

@@ -1,3 +1,4 @@
+using Railway.Game.Content;
 using Railway.Game.Gameplay;
 using Railway.Game.Menus;
 using Railway.Game.Scenes;
@@ -12,9 +13,18 @@ public class FlowTests : MenuTest
     [Fact]
     public void From_the_start_scene_through_the_menu_into_a_level_and_back_to_the_next_one()
     {
+        // The game's order: the start scene at index 0, the menu at 1.
+        SceneManager.ClearBuildList();
         SceneManager.Register(StartScene.Name, StartScene.Build);
+        SceneManager.Register(MenuScene.Name, MenuScene.Build);
+        SceneManager.Register(GameData.FirstLevelSceneName, _ => new GameObject("Level1Marker"));
+        SceneManager.Register(LevelScene, _ => new GameObject("LevelsMarker"));
         SceneManager.LoadNow(StartScene.Name);
         Frames(3);
+        // A first start: the welcome gift drops in, then the menu comes 8 s after it is claimed.
+        Seconds(1f);
+        Click("Claimbtn");
+        Seconds(8.1f);
         Assert.Equal(MenuScene.Name, SceneManager.ActiveScene.Name);
         Assert.NotNull(VintrelSdk.Instance);
 

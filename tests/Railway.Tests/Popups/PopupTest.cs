@@ -82,7 +82,11 @@ public abstract class PopupTest : EngineTest
         Frames(1);
     }
 
-    protected static void Network(bool on) => Settings.Set(Settings.NetworkEnabled, on ? "true" : "false");
+    protected static void Network(bool on)
+    {
+        Settings.Set(Settings.NetworkEnabled, on ? "true" : "false");
+        Settings.Set(Railway.Platform.Net.Network.ReachabilitySetting, on ? "lan" : "none");
+    }
 
     protected static float ScaleOf(GameObject? go) => go!.Transform.LocalScale.X;
 
