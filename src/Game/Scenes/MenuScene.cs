@@ -74,6 +74,7 @@ public static partial class MenuScene
         // The canvas keeps the design height; the fitter takes care of the width.
         var canvas = UIFactory.CreateCanvas("MenuCanvas", matchWidthOrHeight: 1f);
         var menu = BuildMainPage(canvas, parts);
+        BuildSocial(parts);
         menu.Buttonsound = buttonSound;
         menu.Bgsound = music;
         menu.Selectionbuttonsound = selection;

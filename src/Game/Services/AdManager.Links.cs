@@ -13,7 +13,12 @@ public partial class AdManager
     void PlayServicesShowAchievements() { if (PlayServicesController.instance.Exists()) PlayServicesController.instance!.ShowAchievements(); }
     void PlayServicesShowLeaderBoards() { if (PlayServicesController.instance.Exists()) PlayServicesController.instance!.ShowLeaderBoards(); }
     void PlayServicesSubmitScore(int score) { if (PlayServicesController.instance.Exists()) PlayServicesController.instance!.SubmitScoreToLB(score); }
-    void SocialButtons(bool open) => NotYet(open ? "SocialBtnsController.Open" : "SocialBtnsController.Close");
+    void SocialButtons(bool open)
+    {
+        var strip = SocialBtnsController.instance;
+        if (!strip.Exists()) { Log.Error("------ no social button strip in this scene"); return; }
+        if (open) strip!.Open(); else strip!.Close();
+    }
     void LcMoreGames(bool open) => NotYet(open ? "LCMoreGames.Open" : "LCMoreGames.Close");
     void NativeMoreGames() { if (WebViewController.instance.Exists()) WebViewController.instance!.ShowMoreGames(); }
     void OpenWelcomeGift()
