@@ -19,6 +19,9 @@ public static class RemoteConfigObjects
         Settings.RegisterDefault(MenuAdUrlSetting, "https://config.example.invalid/railway/menuad.xml");
     }
 
+    public static string CommonUrl => Settings.Get(CommonUrlSetting);
+    public static string MenuAdUrl => Settings.Get(MenuAdUrlSetting);
+
     /// <summary>The texts the game schedules, their reward kinds and coins (same index).</summary>
     public static readonly (string text, NotificationController.RewardType kind, int coins)[] Notifications =
     {
@@ -38,8 +41,8 @@ public static class RemoteConfigObjects
         var ads = manager ?? AdManager.instance;
         if (ads.Exists())
         {
-            ads!.AllCommonUrl = Settings.Get(CommonUrlSetting);
-            ads.MenuAdUrl = Settings.Get(MenuAdUrlSetting);
+            ads!.AllCommonUrl = CommonUrl;
+            ads.MenuAdUrl = MenuAdUrl;
         }
         else Log.Error("RemoteConfigObjects: no ad manager in the start scene; the configuration addresses are not set");
 
