@@ -107,7 +107,7 @@ public static class PopupBuilder
         MenuArt.Picture(panel, "Badge", MenuArt.Icon(MenuArt.Glyph.Train, MenuArt.Orange), new Vector2(0f, 100f), new Vector2(96f));
         var desc = MenuArt.Label(panel, "Desc", PreLFPage.CrashedText, new Vector2(0f, 32f), new Vector2(580f, 48f), 34, MenuArt.Cream);
         var watch = MenuArt.Button(panel, "Watchtocontinue", new Vector2(0f, -56f), new Vector2(490f, 88f), MenuArt.Green,
-            "WATCH VIDEO TO CONTINUE", MenuArt.Icon(MenuArt.Glyph.Video), () => { }, fontSize: 30);
+            "WATCH VIDEO TO CONTINUE", MenuArt.Icon(MenuArt.Glyph.Video), () => { }, fontSize: 28);
         var always = MenuArt.Button(panel, "Resumealways", new Vector2(0f, -156f), new Vector2(490f, 88f), MenuArt.Orange,
             "RESUME ALWAYS", TextureFactory.Icon(IconKind.Lock, 96), () => { }, fontSize: 30);
         var cont = MenuArt.Button(panel, "Continuebtn", new Vector2(0f, -100f), new Vector2(490f, 88f), MenuArt.Green,
