@@ -13,6 +13,7 @@ public sealed class MenuPopupTests : MenuTest
     {
         LoadMenu();
         Settings.Set(Settings.NetworkEnabled, "false");
+        Settings.Set(Railway.Platform.Net.Network.ReachabilitySetting, "none");
         Assert.True(CoinsAddedPopUp.instance.Exists());
         Assert.False(CoinsAddedPopUp.instance!.GameObject.ActiveSelf);
         Seconds(1.5f);

@@ -47,6 +47,7 @@ public sealed class StartScenePopupTests : EngineTest
         Assert.Same(coins, CoinsAddedPopUp.instance);
         Assert.True(coins.Exists());
         Settings.Set(Settings.NetworkEnabled, "false");
+        Settings.Set(Railway.Platform.Net.Network.ReachabilitySetting, "none");
         WebViewController.instance!.ShowMoreGames();
         InputState.FeedKey(Key.Escape, true);
         Frames(1);
