@@ -25,5 +25,6 @@ public static class GameScenes
         SceneManager.Register(Level1Scene.Name, Level1Scene.Build);
         SceneManager.Register(LevelScene.Name, LevelScene.Build);
         SceneManager.Register(WorldPreviewScene.Name, WorldPreviewScene.Build);
+        SceneManager.Register(CrossPromoPreviewScene.Name, CrossPromoPreviewScene.Build);
     }
 }

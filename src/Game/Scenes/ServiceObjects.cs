@@ -14,7 +14,8 @@ public static class ServiceObjects
 
     public static void Build()
     {
-        if (VintrelSdk.Instance == null) new GameObject(VintrelSdk.ObjectName).AddComponent<VintrelSdk>();
+        CrossPromoBuilder.RegisterTemplate();
+        if (VintrelSdk.Instance == null) new GameObject(VintrelSdk.ObjectName).AddComponent<VintrelSdk>(v => v.moregameObj = CrossPromoBuilder.TemplateName);
         if (!WebViewController.instance.Exists())
         {
             var bridge = new GameObject(WebViewController.ObjectName);

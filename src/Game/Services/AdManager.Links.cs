@@ -19,7 +19,12 @@ public partial class AdManager
         if (!strip.Exists()) { Log.Error("------ no social button strip in this scene"); return; }
         if (open) strip!.Open(); else strip!.Close();
     }
-    void LcMoreGames(bool open) => NotYet(open ? "LCMoreGames.Open" : "LCMoreGames.Close");
+    void LcMoreGames(bool open)
+    {
+        var strip = LCMoreGames.instance;
+        if (!strip.Exists()) { Log.Error("------ no level-complete more-games strip in this scene"); return; }
+        if (open) strip!.Open(); else strip!.Close();
+    }
     void NativeMoreGames() { if (WebViewController.instance.Exists()) WebViewController.instance!.ShowMoreGames(); }
     void OpenWelcomeGift()
     {
