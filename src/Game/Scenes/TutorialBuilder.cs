@@ -31,7 +31,16 @@ public static partial class TutorialBuilder
         var targets = new Targets(hud);
         BuildFirstPass(hud.Tutorialobj!.Transform, targets);
         BuildCabPass(hud.Tutorialobj2!.Transform, targets);
+
+        // The brake button is no lesson: here only the steps set the throttle, and a brake between two
+        // of them would leave the train standing where no step can move it again.
+        var brake = hud.Verticalset.Exists() ? hud.Verticalset!.Transform.Find(BrakeButtonName) : null;
+        var brakeCollider = brake?.GameObject.GetComponent<Collider>();
+        if (brakeCollider != null) brakeCollider.Enabled = false;
+        else Log.Warning("TutorialBuilder: the HUD has no brake button under its knob set");
     }
+
+    public const string BrakeButtonName = "Diskbrake";
 
     /// <summary>The HUD's touch targets and where they sit in the tutorial groups' space.</summary>
     sealed class Targets

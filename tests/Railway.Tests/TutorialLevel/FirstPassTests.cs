@@ -1,5 +1,6 @@
 using Railway.Game.Gameplay;
 using Railway.Game.Menus;
+using Railway.Game.Scenes;
 using Railway.Platform.Core;
 using Railway.Platform.Physics;
 using Railway.Platform.Storage;
@@ -63,8 +64,10 @@ public class FirstPassTests : TutorialTest
         Assert.False(First.Verticalcontrol.Enabled);
         Assert.False(Showing(First.Reversaccelaratetext));
 
-        // The knob is blocked now: pulling it down leaves the throttle at 2.
+        // The knob is blocked now: pulling it down leaves the throttle at 2, and so does the brake button,
+        // which would otherwise leave the engine short of its coaches with nothing to move it again.
         DragKnobTo(Controlsdrag.KnobBottom);
+        TapAt(OnHud(Hud.Verticalset!.Transform.Find(TutorialBuilder.BrakeButtonName)!.Position));
         Assert.Equal(2f, Controlsdrag.Dragvalue);
 
         for (int i = 0; i < 60 * 30 && !Engine.isEngineattached; i++) Frames(1);
