@@ -1,6 +1,7 @@
 using Railway.Game.Menus;
 using Railway.Game.Services;
 using Railway.Platform.Core;
+using Railway.Platform.Device;
 using Railway.Platform.Storage;
 using static Railway.Game.Services.AdManager;
 
@@ -118,6 +119,33 @@ public class RewardTests : AdsTest
         Assert.Equal("true", KeyValueStore.GetString("InstagramUsed"));
         Runtime.RunSeconds(2.1f);
         Assert.Equal(300, Balance);
+    }
+
+    [Fact]
+    public void A_share_hands_the_link_to_the_device_and_grants_after_it()
+    {
+        var ads = NewManager(a => a.ShareUrl = "https://example.invalid/railway");
+        ads.FacebookShare(700);
+        ads.ShareIT();
+        var calls = NativeBridge.Calls;
+        Assert.Contains(calls, c => c.Method == "FBShare" && c.Arguments.SequenceEqual(new[] { "https://example.invalid/railway" }));
+        Assert.Contains(calls, c => c.Method == "shareIt" && c.Arguments.SequenceEqual(new[] { "Sharing" }));
+        Assert.Equal(0, NativeBridge.OpenHandles);
+        Runtime.RunSeconds(2.1f);
+        Assert.Equal(700, Balance);
+    }
+
+    [Fact]
+    public void A_failed_share_grants_nothing_and_releases_the_class()
+    {
+        Settings.Set(WebViewController.DeviceClassSetting, "com.example.Missing");
+        var ads = NewManager();
+        ads.FacebookShare(700);
+        ads.ShareIT();
+        Runtime.RunSeconds(2.5f);
+        Assert.Equal(0, Balance);
+        Assert.True(LoggedError("FBShare"));
+        Assert.Equal(0, NativeBridge.OpenHandles);
     }
 
     [Fact]
