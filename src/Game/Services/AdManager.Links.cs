@@ -42,8 +42,24 @@ public partial class AdManager
         if (MenuAdPage.instance.Exists()) MenuAdPage.instance!.Open();
         else Log.Error("------ no menu ad page to open");
     }
-    void OpenLevelsOffer(bool discount) => NotYet("LevelsInAppPage.Open discount=" + discount);
-    void SetTrainsOfferDiscount(bool discount) => NotYet("UpgradesInAppPage.IsShowDiscountPop=" + discount);
+    void OpenLevelsOffer(bool discount)
+    {
+        var offer = LevelsInAppPage.instance;
+        if (!offer.Exists())
+        {
+            Log.Error("------ No levels offer in this scene to open");
+            return;
+        }
+        offer!.IsShowDiscountPop = discount;
+        offer.Open();
+    }
+
+    void SetTrainsOfferDiscount(bool discount)
+    {
+        var offer = UpgradesInAppPage.instance;
+        if (offer.Exists()) offer!.IsShowDiscountPop = discount;
+        else Log.Error("------ No trains offer in this scene to mark");
+    }
 
     /// <summary>A static method of the device-side class with one argument; false when the call failed.</summary>
     bool CallDevice(string method, string argument) => WebViewController.CallDevice(method, argument);

@@ -41,8 +41,36 @@ public abstract class AdsTest : EngineTest
         });
         go.AddComponent<CallbacksController>();
         PopupBuilder.EnsureCoinsAdded();
+        Offer<LevelsInAppPage>("LevelsInAppPage");
+        Offer<UpgradesInAppPage>("UpgradesInAppPage");
         Frames(1);
         return ads;
+    }
+
+    // An offer page with its two faces, as the menu scene has them.
+    static void Offer<T>(string name) where T : InAppOfferPage, new()
+    {
+        var go = new GameObject(name);
+        var plain = new GameObject("UnlockAllPop", go.Transform);
+        var discount = new GameObject("DiscountPop", go.Transform);
+        go.AddComponent<T>(o =>
+        {
+            o.UnlockAllPop = plain;
+            o.DiscountPop = discount;
+        });
+    }
+
+    /// <summary>The levels offer shows, in its discount face or its plain one.</summary>
+    protected static bool LevelsOfferShows(bool discount)
+    {
+        var offer = LevelsInAppPage.instance!;
+        return offer.GameObject.ActiveSelf && (discount ? offer.DiscountPop! : offer.UnlockAllPop!).ActiveSelf;
+    }
+
+    protected static bool TrainsOfferDiscount
+    {
+        get => UpgradesInAppPage.instance!.IsShowDiscountPop;
+        set => UpgradesInAppPage.instance!.IsShowDiscountPop = value;
     }
 
     protected static void Offline() => Settings.Set(Network.ReachabilitySetting, "none");

@@ -1,3 +1,4 @@
+using Railway.Game.Menus;
 using Railway.Game.Services;
 using Railway.Platform.Core;
 using Railway.Platform.Storage;
@@ -18,10 +19,11 @@ public class OfferTests : AdsTest
         {
             ads.RunActions(PageType.LvlSelection, 2, 0);
             counts.Add(ads.PageNavigateCount);
+            Assert.Equal(i == 2, LevelsOfferShows(discount: false));
             if (i == 2) Assert.Equal(0, Stored(LevelsVisitsKey));
+            LevelsInAppPage.instance!.Close();
         }
         Assert.Equal(new[] { 1, 2, 3, 1 }, counts);
-        Assert.Equal(1, Count("LevelsInAppPage.Open discount=False"));
         Assert.Equal(1, Stored(LevelsVisitsKey));
         Assert.True(Logged("---CheckLevelsInAppPopUp SessionCount=1:::pageNavigationCount=3"));
     }
@@ -30,9 +32,17 @@ public class OfferTests : AdsTest
     public void The_trains_offer_loses_its_discount_face_at_every_second_upgrade_visit()
     {
         var ads = NewManager();
-        for (int i = 0; i < 4; i++) ads.RunActions(PageType.Upgrade, 2, 0);
-        Assert.Equal(2, Count("UpgradesInAppPage.IsShowDiscountPop=False"));
+        var kept = new List<bool>();
+        for (int i = 0; i < 4; i++)
+        {
+            TrainsOfferDiscount = true;
+            ads.RunActions(PageType.Upgrade, 2, 0);
+            kept.Add(TrainsOfferDiscount);
+        }
+        Assert.Equal(new[] { true, false, true, false }, kept);
         Assert.Equal(0, Stored(UpgradeVisitsKey));
+        // The trains offer is never opened from here.
+        Assert.False(UpgradesInAppPage.instance!.GameObject.ActiveSelf);
     }
 
     // Offline, or the product marked bought: nothing is counted and nothing logged.
@@ -64,11 +74,14 @@ public class OfferTests : AdsTest
         var ads = NewManager();
         Assert.Equal(storedBefore + 1, Stored(SessionCountKey));
         ads.RunActions(PageType.Menu, 1, 0);
+        Assert.Equal(marks, TrainsOfferDiscount);
+        TrainsOfferDiscount = false;
         ads.RunActions(PageType.Menu, 1, 0);
         ads.RunActions(PageType.Menu, 1, 0);
         Assert.Equal(marks, ads.IsUpgradeShownInMenu);
         Assert.Equal(marks ? 1 : 3, Stored(MenuVisitsKey));
-        Assert.Equal(marks ? 1 : 0, Count("UpgradesInAppPage.IsShowDiscountPop=True"));
+        Assert.False(TrainsOfferDiscount);
+        Assert.False(UpgradesInAppPage.instance!.GameObject.ActiveSelf);
         Assert.Equal(storedBefore + 1, ads.SessionCount);
     }
 
@@ -78,7 +91,7 @@ public class OfferTests : AdsTest
         var ads = NewManager();
         ads.IsOpenLevelDiscountFrmPush = true;
         ads.RunActions(PageType.Menu, 1, 0);
-        Assert.Equal(1, Count("LevelsInAppPage.Open discount=True"));
+        Assert.True(LevelsOfferShows(discount: true));
         Assert.False(ads.IsOpenLevelDiscountFrmPush);
         Assert.True(ads.IsUpgradeShownInMenu);
         // The menu step has acted: later menu reports count nothing.
@@ -94,7 +107,7 @@ public class OfferTests : AdsTest
         var ads = NewManager(a => a.DiscountPopInMenu = new());
         ads.IsOpenUpgradeDiscountFrmPush = true;
         ads.RunActions(PageType.Menu, 1, 0);
-        Assert.Equal(1, Count("UpgradesInAppPage.IsShowDiscountPop=True"));
+        Assert.True(TrainsOfferDiscount);
         Assert.False(ads.IsOpenUpgradeDiscountFrmPush);
         Assert.True(ads.IsUpgradeShownInMenu);
     }
@@ -106,20 +119,22 @@ public class OfferTests : AdsTest
         var ads = NewManager();
         for (int i = 0; i < 3; i++) ads.RunActions(PageType.LvlSelection, 2, 0);
         Assert.Equal(8, Stored(LevelsVisitsKey));
-        Assert.False(Logged("LevelsInAppPage.Open"));
+        Assert.False(LevelsInAppPage.instance!.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void Short_configured_counts_leave_the_offers_alone()
     {
         var ads = NewManager(a => a.UnlockPopIn_UP_LS = new[] { 1 });
+        TrainsOfferDiscount = true;
         ads.RunActions(PageType.LvlSelection, 2, 0);
         ads.RunActions(PageType.Upgrade, 2, 0);
-        Assert.False(Logged("LevelsInAppPage.Open"));
-        Assert.Equal(1, Count("UpgradesInAppPage.IsShowDiscountPop=False"));
+        Assert.False(LevelsInAppPage.instance!.GameObject.ActiveSelf);
+        Assert.False(TrainsOfferDiscount);
         ads.UnlockPopIn_UP_LS = Array.Empty<int>();
+        TrainsOfferDiscount = true;
         ads.RunActions(PageType.Upgrade, 2, 0);
-        Assert.Equal(1, Count("UpgradesInAppPage.IsShowDiscountPop=False"));
+        Assert.True(TrainsOfferDiscount);
     }
 
     // Rate wins over share; a rated or shared game, a level in neither list, or no network: no call.
