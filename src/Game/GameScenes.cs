@@ -26,5 +26,6 @@ public static class GameScenes
         SceneManager.Register(LevelScene.Name, LevelScene.Build);
         SceneManager.Register(WorldPreviewScene.Name, WorldPreviewScene.Build);
         SceneManager.Register(CrossPromoPreviewScene.Name, CrossPromoPreviewScene.Build);
+        DemoScenes.RegisterAll();
     }
 }
