@@ -6,8 +6,6 @@ namespace Railway.Game.Services;
 // Calls into the pages and services of other areas, one place per link.
 public partial class AdManager
 {
-    static void NotYet(string what) => Log.Info("------ " + what + ": not yet linked");
-
     void PlayServicesCheckAutoSignIn() { if (PlayServicesController.instance.Exists()) PlayServicesController.instance!.CheckAutoSignIn(); }
     void PlayServicesUnlockAchievement(int LvlNo) { if (PlayServicesController.instance.Exists()) PlayServicesController.instance!.Check_UnlockAchievement(LvlNo); }
     void PlayServicesShowAchievements() { if (PlayServicesController.instance.Exists()) PlayServicesController.instance!.ShowAchievements(); }

@@ -97,6 +97,18 @@ public class StartFlowTests : AdsTest
     }
 
     [Fact]
+    public void A_first_start_without_the_welcome_gift_pop_up_still_reaches_the_menu()
+    {
+        SceneManager.Register("Bare", _ => new GameObject("Ads").AddComponent<AdManager>());
+        SceneManager.LoadNow("Bare");
+        Frames(1);
+        Assert.True(LoggedError("No welcome-gift pop-up"));
+        Assert.Equal("true", KeyValueStore.GetString(AdManager.WelcomeGiftKey));
+        Runtime.RunSeconds(8.1f);
+        Assert.Equal("Menu", Scene);
+    }
+
+    [Fact]
     public void A_returning_start_shows_the_overlay_and_loads_the_menu_after_eight_seconds()
     {
         var start = Start();
