@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 using Railway.Desktop.Headless;
 using Railway.Desktop.Window;
 using Railway.Game;
@@ -53,35 +52,6 @@ public static class Program
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
 
-        bool scripted = options.ScriptPath != null;
-        return GameRunner.Run(options, Console.Error, () =>
-        {
-            var window = new WindowHost(options.WindowWidth ?? Screen.ReferenceWidth, options.WindowHeight ?? Screen.ReferenceHeight);
-            return scripted ? new ScriptedWindow(window) : window;
-        });
-    }
-
-    /// <summary>
-    /// While a script plays, it alone drives the input (the machine's keyboard and mouse would undo its
-    /// held keys and pointer every frame); the screen size still follows the window.
-    /// </summary>
-    sealed class ScriptedWindow : IFrameHost
-    {
-        readonly WindowHost window;
-
-        public ScriptedWindow(WindowHost window) => this.window = window;
-
-        public bool HasWindow => true;
-        public bool ShouldClose => window.ShouldClose;
-        public float NextFrameTime() => window.NextFrameTime();
-        public void Draw() => window.Draw();
-        public bool Screenshot(string path) => window.Screenshot(path);
-        public void Dispose() => window.Dispose();
-
-        public void PollInput()
-        {
-            Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
-            Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
-        }
+        return GameRunner.Run(options, Console.Error, () => ReplayWindow.Open(options));
     }
 }

@@ -18,6 +18,7 @@ public static class CommandLine
           --dump FILE              write the game state as JSON to FILE at the end
           --screenshot S:FILE      save a picture of the window at S seconds (repeatable; not with --headless)
           --window WxH             open the window at W x H pixels (default 1280x720; not with --headless)
+          --fixed-step             step the window's game time by 1/60 s a frame, as headless (for replaying scripts)
           --help                   show this text
         Exit codes: 0 the run ended as asked, 2 bad usage or a bad script, 1 anything else.
         """;
@@ -37,6 +38,9 @@ public static class CommandLine
                     break;
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--fixed-step":
+                    options.FixedStep = true;
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, flag, out var dir, out error)) return false;
@@ -98,6 +102,8 @@ public static class CommandLine
             return Fail(out error, "--screenshot needs the window; it cannot be used with --headless");
         if (options.Headless && options.WindowWidth.HasValue)
             return Fail(out error, "--window needs the window; it cannot be used with --headless");
+        if (options.Headless && options.FixedStep)
+            return Fail(out error, "--fixed-step is for the window; a headless run always steps 1/60 s a frame");
         return true;
     }
 

@@ -11,6 +11,9 @@ public interface IFrameHost : IDisposable
     /// <summary>Feeds the machine's input into the engine before a frame.</summary>
     void PollInput();
 
+    /// <summary>Follows only the window's size, for frames whose input comes from elsewhere (a script).</summary>
+    void PollWindowSize() { }
+
     /// <summary>Seconds of unscaled time the next frame covers.</summary>
     float NextFrameTime();
 

@@ -19,4 +19,6 @@ public sealed class RunOptions
     /// <summary>The window's size in pixels; null for the default.</summary>
     public int? WindowWidth { get; set; }
     public int? WindowHeight { get; set; }
+    /// <summary>The window steps the game by 1/60 s a frame, as the headless runner does, whatever a frame really takes.</summary>
+    public bool FixedStep { get; set; }
 }

@@ -88,6 +88,12 @@ public sealed class WindowHost : IFrameHost
 
     public void PollInput() => RaylibInput.Poll();
 
+    public void PollWindowSize()
+    {
+        Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
     public void Draw()
     {
         Raylib.BeginDrawing();

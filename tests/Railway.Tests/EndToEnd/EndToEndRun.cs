@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Railway.Desktop.Headless;
+using Railway.Desktop.Window;
 using Railway.Game;
 using Railway.Platform.Core;
 
@@ -73,7 +74,7 @@ public static class EndToEndRun
 
     /// <summary>
     /// With <paramref name="shots"/> the script plays in a window stepped like the headless runner
-    /// (<see cref="FixedStepWindow"/>, needs a display), taking those pictures.
+    /// (the program's <c>--fixed-step</c> window, needs a display), taking those pictures.
     /// </summary>
     public static Replay Play(string scriptFile, string? seed, string scratch, IReadOnlyList<ScreenshotRequest>? shots)
     {
@@ -97,7 +98,8 @@ public static class EndToEndRun
         else
         {
             options.Screenshots.AddRange(shots);
-            code = GameRunner.Run(options, errors, static () => new FixedStepWindow());
+            options.FixedStep = true;
+            code = GameRunner.Run(options, errors, () => ReplayWindow.Open(options));
         }
         return new Replay(code, errors.ToString(), scratch);
     }

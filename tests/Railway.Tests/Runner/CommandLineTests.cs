@@ -27,8 +27,9 @@ public class CommandLineTests
     [Fact]
     public void Window_flags_and_frames_are_read()
     {
-        Assert.True(CommandLine.TryParse(Split("--frames 30 --screenshot 2:/tmp/a.png --screenshot 0.5:b:c.png --set empty="), out var o, out string error), error);
+        Assert.True(CommandLine.TryParse(Split("--frames 30 --screenshot 2:/tmp/a.png --screenshot 0.5:b:c.png --set empty= --fixed-step"), out var o, out string error), error);
         Assert.False(o.Headless);
+        Assert.True(o.FixedStep);
         Assert.Equal(30L, o.Frames);
         Assert.Equal(new[] { new ScreenshotRequest(2, "/tmp/a.png"), new ScreenshotRequest(0.5, "b:c.png") }, o.Screenshots);
         Assert.Equal("", o.Settings[0].Value);
@@ -68,6 +69,7 @@ public class CommandLineTests
     [InlineData("--screenshot x:a.png", "--screenshot needs SECONDS:FILE")]
     [InlineData("--seconds 1 --frames 5", "cannot be used together")]
     [InlineData("--headless --screenshot 1:a.png", "cannot be used with --headless")]
+    [InlineData("--headless --fixed-step", "--fixed-step is for the window")]
     public void Bad_usage_names_the_problem(string args, string expected)
     {
         Assert.False(CommandLine.TryParse(Split(args), out _, out string error));

@@ -1,4 +1,5 @@
 using Railway.Desktop.Headless;
+using Railway.Desktop.Window;
 using Railway.Platform.Core;
 
 namespace Railway.Tests.Runner;
@@ -22,8 +23,43 @@ public class WindowRunTests : EngineTest
         all.AddRange(args);
         Assert.True(CommandLine.TryParse(all, out var options, out string error), error);
         var errors = new StringWriter();
-        int code = GameRunner.Run(options, errors, () => window);
+        // As the program wraps its window, so the options' stepping and input rules apply.
+        int code = GameRunner.Run(options, errors, () => ReplayWindow.For(options, window));
         return (code, errors.ToString());
+    }
+
+    [Theory]
+    [InlineData(false, 5L)]   // real time: a slow machine reaches 0.5 s after five frames of 0.1 s
+    [InlineData(true, 30L)]   // fixed step: the frame a headless run reaches it, however slow the window
+    public void A_slow_window_reaches_a_screenshot_after_the_frames_its_stepping_gives(bool fixedStep, long frame)
+    {
+        var window = new FakeWindow { FrameTime = 0.1f };
+        var args = new List<string> { "--seconds", "1", "--screenshot", "0.5:shot.png" };
+        if (fixedStep) args.Add("--fixed-step");
+        var (code, errors) = Run(window, args.ToArray());
+        Assert.Equal((0, ""), (code, errors));
+        Assert.Equal(new[] { ("shot.png", frame) }, window.Shots);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void While_a_script_plays_only_the_window_size_is_polled(bool scripted, bool fixedStep)
+    {
+        var window = new FakeWindow();
+        var args = new List<string> { "--frames", "10" };
+        if (scripted)
+        {
+            string script = temp.File("wait.txt");
+            File.WriteAllText(script, "at 5 quit\n");
+            args.AddRange(["--script", script]);
+        }
+        if (fixedStep) args.Add("--fixed-step");
+        Assert.Equal((0, ""), Run(window, args.ToArray()));
+        // The loop polls once more before it sees the frame limit.
+        Assert.Equal(scripted ? (0, 11) : (11, 0), (window.InputPolls, window.SizePolls));
     }
 
     [Fact]
