@@ -122,14 +122,37 @@ public static class TrainModels
         {
             b.AddBox(new Vector3(0, 3.45f, end * (L / 2 - 0.29f)), new Vector3(2.5f, 0.95f, 0.05f), Quaternion.Identity, Glass);
             Headlight(b, 2.5f, end * (L / 2 - 0.28f));
-            // Pantograph: base, two arms, collector bar.
+            // Pantograph: base, lower arm from its hinge to the knee, upper arm on to the head, collector bar.
             float pz = end * 4.5f;
             b.AddBox(new Vector3(0, 4.45f, pz), new Vector3(1.4f, 0.14f, 1.2f), Quaternion.Identity, Dark);
-            b.AddBox(new Vector3(0, 4.95f, pz - end * 0.35f), new Vector3(0.08f, 1.1f, 0.08f), Rotation.Euler(end * 35f, 0, 0), Steel);
-            b.AddBox(new Vector3(0, 5.45f, pz + end * 0.15f), new Vector3(0.08f, 0.9f, 0.08f), Rotation.Euler(-end * 40f, 0, 0), Steel);
-            b.AddBox(new Vector3(0, 5.8f, pz), new Vector3(1.9f, 0.08f, 0.2f), Quaternion.Identity, Black);
+            var hinge = new Vector3(0, 4.55f, pz + end * 0.5f);
+            var knee = new Vector3(0, 5.2f, pz - end * 0.45f);
+            var head = new Vector3(0, 5.78f, pz + end * 0.05f);
+            Strut(b, hinge, knee, 0.09f, Steel);
+            foreach (float x in new[] { -0.28f, 0.28f })
+                Strut(b, knee, head + new Vector3(x, 0, 0), 0.07f, Steel);
+            b.AddBox(new Vector3(0, 5.84f, head.Z), new Vector3(1.9f, 0.08f, 0.2f), Quaternion.Identity, Black);
         }
         Windows(b, 3.4f, 0.7f, -5f, 5f, 5, 1.51f);
+    }
+
+    /// <summary>A square bar of <paramref name="thickness"/> from one point to another; its ends reach half a thickness past both, so joints close.</summary>
+    internal static void Strut(MeshBuilder b, Vector3 from, Vector3 to, float thickness, Color color)
+    {
+        var d = to - from;
+        float length = d.Length();
+        if (length < 1e-5f) return;
+        b.AddBox((from + to) / 2, new Vector3(thickness, length + thickness, thickness), FromUp(d / length), color);
+    }
+
+    /// <summary>The rotation that turns +y onto <paramref name="dir"/> (a unit vector).</summary>
+    static Quaternion FromUp(Vector3 dir)
+    {
+        var axis = Vector3.Cross(Vector3.UnitY, dir);
+        float sin = axis.Length();
+        float cos = Vector3.Dot(Vector3.UnitY, dir);
+        if (sin < 1e-6f) return cos > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(axis / sin, MathF.Atan2(sin, cos));
     }
 
     static void Steam(MeshBuilder b)
