@@ -17,8 +17,13 @@ public static class CameraRig
 {
     public const string MainCameraName = "Main Camera", MapCameraName = "MapCamera";
 
-    /// <summary>Where the external view starts: elevation and bearing from the engine's nose (degrees).</summary>
-    public const float StartElevation = 20f, StartBearing = -145f, OrbitDistance = 10f;
+    /// <summary>
+    /// Where the external view starts: elevation and bearing from the engine's nose (degrees). The orbit keeps
+    /// its elevation and world bearing until a swipe, so once the line turns it may stand over either end of
+    /// the engine: 35 degrees keeps it some 4 m above the cab roof there, and high enough to look over
+    /// platform lamps. The bearing puts it over the platform inside the canopy's edge at the start.
+    /// </summary>
+    public const float StartElevation = 35f, StartBearing = -150f, OrbitDistance = 10f;
 
     public static Camfollow Build()
     {

@@ -10,6 +10,12 @@ namespace Railway.Game.Scenes;
 public static class StationScenery
 {
     public const float PlatformInner = 2.45f, PlatformOuter = 7.4f, PlatformTop = 0.9f;
+    /// <summary>Underside of the platform canopies above the platform.</summary>
+    public const float CanopyHeight = 7.5f;
+    /// <summary>Across the track from its centre line: a main station's canopy posts, and the near face of its building.</summary>
+    public const float CanopyPostX = 8.6f, BuildingFace = 9.6f;
+    /// <summary>How far the main building stands back from where its layout below was drawn (face at 7.95).</summary>
+    const float Back = BuildingFace - 7.95f;
 
     public static List<Mesh> Build(RailNetwork net)
     {
@@ -56,11 +62,14 @@ public static class StationScenery
                 b.AddBox(f.At(side * (PlatformOuter - 1.1f), PlatformTop + 4.35f, z), new Vector3(0.9f, 0.15f, 0.3f), f.Rot, C("#fff3c4"));
             }
             // Canopy over the middle of the platform.
-            // High, and over the outer half only, so the cameras beside and above the train see it.
+            // Over the outer half only, and above the external view's height (which looks down on the
+            // train from up to 8.2 m beside it), so the cameras beside and above the train see under it.
+            // Its posts stand on the ground just off the platform, beyond the camera's circle, never between it and the train.
+            float postFrom = -0.6f, postTo = PlatformTop + CanopyHeight;
             for (float z = -48; z <= 48; z += 12)
-                b.AddBox(f.At(side * (PlatformOuter - 1.3f), PlatformTop + 3.1f, z), new Vector3(0.22f, 6.2f, 0.22f), f.Rot, C("#6d4c41"));
-            b.AddBox(f.At(side * 6.2f, PlatformTop + 6.3f, 0), new Vector3(3.0f, 0.25f, 104f), f.Rot, C("#8e2b22"));
-            b.AddBox(f.At(side * 4.75f, PlatformTop + 6.15f, 0), new Vector3(0.12f, 0.45f, 104f), f.Rot, C("#f0e6d2"));
+                b.AddBox(f.At(side * CanopyPostX, (postFrom + postTo) / 2, z), new Vector3(0.22f, postTo - postFrom, 0.22f), f.Rot, C("#6d4c41"));
+            b.AddBox(f.At(side * (4.7f + CanopyPostX + 0.2f) / 2, PlatformTop + CanopyHeight + 0.1f, 0), new Vector3(CanopyPostX + 0.2f - 4.7f, 0.25f, 104f), f.Rot, C("#8e2b22"));
+            b.AddBox(f.At(side * 4.75f, PlatformTop + CanopyHeight + 0.25f, 0), new Vector3(0.12f, 0.45f, 104f), f.Rot, C("#f0e6d2"));
             // Benches.
             for (float z = -36; z <= 36; z += 24)
                 b.AddBox(f.At(side * (PlatformOuter - 2.2f), PlatformTop + 0.45f, z), new Vector3(0.6f, 0.12f, 2.2f), f.Rot, C("#5d4037"));
@@ -73,24 +82,26 @@ public static class StationScenery
             {
                 float w = BoardLettering.Width(stop.Board, hang);
                 b.AddBox(f.At(side * 5.6f, PlatformTop + 4.95f, z), new Vector3(w + 0.12f, BoardHeight(hang) + 0.12f, 0.06f), f.Rot, C("#1b1b1b"));
+                // Hung from the canopy on two rods.
+                float rodFrom = PlatformTop + 4.95f + BoardHeight(hang) / 2, rodTo = PlatformTop + CanopyHeight;
                 foreach (float dx in new[] { -w / 2 + 0.2f, w / 2 - 0.2f })
-                    b.AddBox(f.At(side * 5.6f + dx, PlatformTop + 5.75f, z), new Vector3(0.05f, 1.1f, 0.05f), f.Rot, C("#333333"));
+                    b.AddBox(f.At(side * 5.6f + dx, (rodFrom + rodTo) / 2, z), new Vector3(0.05f, rodTo - rodFrom, 0.05f), f.Rot, C("#333333"));
             }
         }
         // The station building behind the right-hand platform.
-        b.AddBox(f.At(14.5f, 4.2f, 0), new Vector3(13f, 8.4f, 54f), f.Rot, C("#efe2c2"));
-        b.AddBox(f.At(14.5f, 8.7f, 0), new Vector3(14f, 0.6f, 56f), f.Rot, C("#b5452f"));
-        Gable(b, f, 14.5f, 9.0f, 0, 14f, 56f, 3.2f, C("#a23b28"));
-        b.AddBox(f.At(14.5f, 9f, 0), new Vector3(8f, 18f, 8f), f.Rot, C("#e8d3a8"));
-        b.AddBox(f.At(14.5f, 18.3f, 0), new Vector3(9f, 0.6f, 9f), f.Rot, C("#b5452f"));
-        b.AddCone(f.At(14.5f, 20.6f, 0), new Vector3(7f, 4.6f, 7f), f.Rot, C("#7f2a1d"));
-        b.AddCylinder(f.At(10.45f, 14.5f, 0), new Vector3(3.2f, 0.1f, 3.2f), Rotation.Euler(0, 0, 90) * f.Rot, C("#fbfbf5"));
-        b.AddBox(f.At(10.4f, 14.9f, 0.1f), new Vector3(0.05f, 1.1f, 0.12f), f.Rot, C("#202020"));
+        b.AddBox(f.At(14.5f + Back, 4.2f, 0), new Vector3(13f, 8.4f, 54f), f.Rot, C("#efe2c2"));
+        b.AddBox(f.At(14.5f + Back, 8.7f, 0), new Vector3(14f, 0.6f, 56f), f.Rot, C("#b5452f"));
+        Gable(b, f, 14.5f + Back, 9.0f, 0, 14f, 56f, 3.2f, C("#a23b28"));
+        b.AddBox(f.At(14.5f + Back, 9f, 0), new Vector3(8f, 18f, 8f), f.Rot, C("#e8d3a8"));
+        b.AddBox(f.At(14.5f + Back, 18.3f, 0), new Vector3(9f, 0.6f, 9f), f.Rot, C("#b5452f"));
+        b.AddCone(f.At(14.5f + Back, 20.6f, 0), new Vector3(7f, 4.6f, 7f), f.Rot, C("#7f2a1d"));
+        b.AddCylinder(f.At(10.45f + Back, 14.5f, 0), new Vector3(3.2f, 0.1f, 3.2f), Rotation.Euler(0, 0, 90) * f.Rot, C("#fbfbf5"));
+        b.AddBox(f.At(10.4f + Back, 14.9f, 0.1f), new Vector3(0.05f, 1.1f, 0.12f), f.Rot, C("#202020"));
         for (float z = -22; z <= 22; z += 5.5f)
         {
             if (MathF.Abs(z) < 5) continue;
-            b.AddBox(f.At(7.95f, 4.0f, z), new Vector3(0.1f, 2.6f, 1.8f), f.Rot, C("#3d5a80"));
-            b.AddBox(f.At(7.95f, 1.6f, z), new Vector3(0.1f, 3.0f, 1.9f), f.Rot, C("#5d4037"));
+            b.AddBox(f.At(7.95f + Back, 4.0f, z), new Vector3(0.1f, 2.6f, 1.8f), f.Rot, C("#3d5a80"));
+            b.AddBox(f.At(7.95f + Back, 1.6f, z), new Vector3(0.1f, 3.0f, 1.9f), f.Rot, C("#5d4037"));
         }
         var people = new Random(stop.StationName.Length * 31 + (int)stop.Pose.X);
         Waiting(b, f, -1, -70, 70, people, 14);
@@ -99,20 +110,20 @@ public static class StationScenery
         for (float z = -22; z <= 22; z += 5.5f)
         {
             if (MathF.Abs(z) < 5) continue;
-            b.AddBox(f.At(21.05f, 4.3f, z), new Vector3(0.1f, 2.4f, 1.8f), f.Rot, C("#3d5a80"));
-            b.AddBox(f.At(21.05f, 1.3f, z), new Vector3(0.1f, 1.6f, 1.9f), f.Rot, C("#3d5a80"));
+            b.AddBox(f.At(21.05f + Back, 4.3f, z), new Vector3(0.1f, 2.4f, 1.8f), f.Rot, C("#3d5a80"));
+            b.AddBox(f.At(21.05f + Back, 1.3f, z), new Vector3(0.1f, 1.6f, 1.9f), f.Rot, C("#3d5a80"));
         }
-        b.AddBox(f.At(21.05f, 1.6f, 0), new Vector3(0.12f, 3.2f, 4.5f), f.Rot, C("#5d4037"));
-        b.AddBox(f.At(23.2f, 3.6f, 0), new Vector3(4.4f, 0.3f, 9f), f.Rot, C("#b5452f"));
+        b.AddBox(f.At(21.05f + Back, 1.6f, 0), new Vector3(0.12f, 3.2f, 4.5f), f.Rot, C("#5d4037"));
+        b.AddBox(f.At(23.2f + Back, 3.6f, 0), new Vector3(4.4f, 0.3f, 9f), f.Rot, C("#b5452f"));
         foreach (float z in new[] { -4.2f, 4.2f })
-            b.AddBox(f.At(25.0f, 1.5f, z), new Vector3(0.35f, 4.2f, 0.35f), f.Rot, C("#efe2c2"));
+            b.AddBox(f.At(25.0f + Back, 1.5f, z), new Vector3(0.35f, 4.2f, 0.35f), f.Rot, C("#efe2c2"));
         // Forecourt and the road out to the town, a water tank at the far end.
-        b.AddBox(f.At(30f, -0.55f, 0), new Vector3(18f, 0.12f, 70f), f.Rot, C("#b9b2a5"));
-        b.AddBox(f.At(52f, -0.56f, 0), new Vector3(26f, 0.1f, 9f), f.Rot, C("#6f6f6f"));
+        b.AddBox(f.At(30f + Back, -0.55f, 0), new Vector3(18f, 0.12f, 70f), f.Rot, C("#b9b2a5"));
+        b.AddBox(f.At(52f + Back, -0.56f, 0), new Vector3(26f, 0.1f, 9f), f.Rot, C("#6f6f6f"));
         for (float z = -30; z <= 30; z += 12)
         {
-            b.AddBox(f.At(37.5f, -0.1f, z), new Vector3(2.2f, 0.8f, 2.2f), f.Rot, C("#8d6e63"));
-            b.AddSphere(f.At(37.5f, 1.6f, z), new Vector3(2.6f, 2.6f, 2.6f), f.Rot, C("#3f7d36"));
+            b.AddBox(f.At(37.5f + Back, -0.1f, z), new Vector3(2.2f, 0.8f, 2.2f), f.Rot, C("#8d6e63"));
+            b.AddSphere(f.At(37.5f + Back, 1.6f, z), new Vector3(2.6f, 2.6f, 2.6f), f.Rot, C("#3f7d36"));
         }
         foreach (float dx in new[] { -1.6f, 1.6f })
             foreach (float dz in new[] { -1.6f, 1.6f })
@@ -164,7 +175,7 @@ public static class StationScenery
                 b.AddBox(f.At(side * (PlatformOuter - 1.1f), PlatformTop + 4.35f, 0), new Vector3(0.9f, 0.15f, 0.3f), f.Rot, C("#fff3c4"));
             }
             if (MathF.Abs(z) <= 24)
-                b.AddBox(f.At(side * 6.0f, PlatformTop + 6.0f, 0), new Vector3(3.2f, 0.22f, 6.2f), f.Rot, C("#2e7d32"));
+                b.AddBox(f.At(side * 6.0f, PlatformTop + CanopyHeight + 0.1f, 0), new Vector3(3.2f, 0.22f, 6.2f), f.Rot, C("#2e7d32"));
         }
         var c = new Frame(stop.Pose);
         Waiting(b, c, side, -40, 40, new Random(stop.StationName.Length * 17), 9);
@@ -207,7 +218,7 @@ public static class StationScenery
             foreach (float z in new[] { -half + 14, half - 14 })
                 foreach (int side in new[] { 1, -1 })
                     yield return (f.At(side * 5.2f, PlatformTop + 3.1f, z), f.At(0, 0, 1) - f.At(0, 0, 0), BoardLetter);
-            yield return (f.At(7.92f, 7.6f, -13f), f.At(0, 0, 1) - f.At(0, 0, 0), BuildingLetter);
+            yield return (f.At(7.92f + Back, 7.6f, -13f), f.At(0, 0, 1) - f.At(0, 0, 0), BuildingLetter);
             float hang = HangingLetter(stop.Board);
             foreach (int side in new[] { 1, -1 })
                 foreach (float z in new[] { -30f, 30f })
