@@ -30,6 +30,13 @@ public static class LevelTable
     public static double PlannedSeconds(PlannedRoute route) =>
         route.Length / RoutePlanner.CruiseSpeed + route.IntermediateStops * RoutePlanner.StopSeconds;
 
+    /// <summary>
+    /// The countdown runs on between the tutorial's hints (reversing, the throttle and track lessons, the cab
+    /// levers), so level 1 gets that time on top: a player who follows the hints earns the three stars the
+    /// tutorial's finish stores.
+    /// </summary>
+    const int TutorialLessonSeconds = 180;
+
     /// <summary>The level's seconds, rounded up to 5.</summary>
     public static int TimerFor(PlannedRoute route)
     {
@@ -45,7 +52,7 @@ public static class LevelTable
         var result = new LevelSpec[LevelCount];
         var tutorial = RoutePlanner.Plan(TutorialWorld.Network, TutorialWorld.StartHub, TutorialWorld.DestinationHub)
             ?? throw new InvalidOperationException("the tutorial line has no route");
-        result[0] = new LevelSpec(1, TutorialWorld.StartHub, TutorialWorld.DestinationHub, "", TimerFor(tutorial), PriceOf(1), tutorial);
+        result[0] = new LevelSpec(1, TutorialWorld.StartHub, TutorialWorld.DestinationHub, "", TimerFor(tutorial) + TutorialLessonSeconds, PriceOf(1), tutorial);
 
         var net = CountryWorld.Network;
         var pairs = new List<(int S, int D, PlannedRoute R)>();

@@ -186,9 +186,9 @@ public class EndToEndScriptTests : EngineTest
     {
         var run = Play(Sessions.PlayTutorial);
         var complete = run.Dump("play-tutorial-complete.json");
-        // The page counts stars by the time used (over 200 s against under 60 left: one); the store has the
-        // three the tutorial's end gave, with the reward, so the page pays nothing more.
-        CompletePage(complete, stars: 1, reward: 2000, scene: "LEVEL1");
+        // The page counts stars by the time used (about 220 s against more left: three, as the store has them
+        // from the tutorial's end, with the reward, so the page pays nothing more).
+        CompletePage(complete, stars: 3, reward: 2000, scene: "LEVEL1");
         Assert.Equal("true", Store(complete, "Tutorialcheck"));
         Assert.Equal("3" + Zeros[..9], Store(complete, "Levelsstarsunlocked")[..10]);
         Assert.Equal("11" + Zeros[..8], Store(complete, "Totallevelsunlocked")[..10]);
