@@ -25,6 +25,7 @@ public static class GameScenes
         SceneManager.Register(Level1Scene.Name, Level1Scene.Build);
         SceneManager.Register(LevelScene.Name, LevelScene.Build);
         SceneManager.Register(WorldPreviewScene.Name, WorldPreviewScene.Build);
+        SceneManager.Register(TrafficPreviewScene.Name, TrafficPreviewScene.Build);
         SceneManager.Register(CrossPromoPreviewScene.Name, CrossPromoPreviewScene.Build);
         DemoScenes.RegisterAll();
     }

@@ -29,4 +29,9 @@ public sealed class LevelLayout
     public UIcontrols? Hud;
     public Camfollow? Camera;
     public GameObject? Level2help, Level3help;
+
+    /// <summary>The AI trains, the passing train and the loose loads (none in a world without a ring).</summary>
+    public List<AItrain> AiTrains = new();
+    public Trainpassound? PassingTrain;
+    public List<TriggerEnter> LooseObjects = new();
 }

@@ -73,6 +73,7 @@ public static class LevelWorld
         BuildHelpSigns(net, layout);
         setup.Level2help = layout.Level2help;
         setup.Level3help = layout.Level3help;
+        AiTraffic.Build(net, layout);
         StartAnnouncements(audio, start, net);
 
         layout.Hud = HudBuilder.Build();
