@@ -37,8 +37,23 @@ public partial class CheckTrigger
     }
 
     /// <summary>The piece streamer, when a scene has one, takes the new piece into its lists.</summary>
-    partial void AdoptThemePiece(GameObject piece, string pieceName);
+    void AdoptThemePiece(GameObject piece, string pieceName)
+    {
+        var streamer = InstantiateThemePieces.Current;
+        if (streamer == null) return;
+        streamer._AllthemePieces.Add(piece);
+        if (!InstantiateThemePieces.TryPieceNumber(pieceName, out int number)) return;
+        streamer.CreatedThemePieces.Add(number);
+        streamer._Allthemecount.Add(number);
+        // Created where its template puts it: it keeps that place under the streamer.
+        piece.Transform.SetParent(streamer.Transform, true);
+        ThemeTriggerhandler.Current?.CheckThemeTriggers();
+    }
 
     /// <summary>True once the piece streamer holds more than 60 pieces.</summary>
-    partial void StreamerIsFull(ref bool full);
+    static void StreamerIsFull(ref bool full)
+    {
+        var streamer = InstantiateThemePieces.Current;
+        full = streamer != null && streamer._AllthemePieces.Count > InstantiateThemePieces.MaxPieces;
+    }
 }

@@ -51,7 +51,8 @@ public static class WorldLook
         var ground = WorldMeshCache.Get(key + "/Ground", () => Countryside.BuildGround(net));
         WorldMeshCache.Instantiate("Ground", ground, Countryside.GroundMaterial, root);
         var land = WorldMeshCache.Get(key + "/Land", () => Countryside.Build(net));
-        WorldMeshCache.Instantiate("Land", land, vertexColoured, root);
+        var start = layout.Stations.TryGetValue(layout.Start, out var station) ? station.Transform.Position : Vector3.Zero;
+        SceneryPieces.Build(root, land, vertexColoured, start);
     }
 
     static List<Mesh> ObstacleMeshes(RailNetwork net)
