@@ -16,7 +16,7 @@ namespace Railway.Tests.CabLevers;
 /// "Controls3d" layer (about 375 x 1000 pixels) with a handle child. Lever centres sit 3.5 m apart, so the
 /// pointer can leave every box between them. Pointer coordinates are screen pixels, origin bottom left.
 /// </summary>
-public abstract class CabLeverTest : EngineTest
+public abstract class CabLeverTest : DrivingControlsTest
 {
     protected static readonly Vector3 CamAt = new(5000f, 0f, 0f);
     protected const float LeverDistance = 5f, LeverSpacing = 3.5f;
@@ -49,12 +49,8 @@ public abstract class CabLeverTest : EngineTest
 
     public override void Dispose()
     {
-        var errors = new List<string>();
-        foreach (var l in Log.Lines)
-            if (l.Level == LogLevel.Error) errors.Add(l.Text);
         GameTime.TimeScale = 1f;
         base.Dispose();
-        Assert.Empty(errors);
     }
 
     /// <summary>
@@ -134,30 +130,6 @@ public abstract class CabLeverTest : EngineTest
     protected static float AngleX(Controls3d lever) => Railway.Platform.Mathematics.Rotation.Wrap180(lever.Button!.Transform.LocalEulerAngles.X);
     protected static float AngleY(Controls3d lever) => Railway.Platform.Mathematics.Rotation.Wrap180(lever.Button!.Transform.LocalEulerAngles.Y);
 
-    /// <summary>An engine without a train: one body, the nine sound sources.</summary>
-    protected static Engine BareEngine()
-    {
-        var go = new GameObject("Engine");
-        var sources = new AudioSource[9];
-        for (int i = 0; i < sources.Length; i++) sources[i] = go.AddComponent<AudioSource>();
-        var body = new GameObject("EngineBody");
-        body.Transform.Position = new Vector3(-1000f, 0f, 0f);
-        var rb = body.AddComponent<RigidBody>(b => b.UseGravity = false);
-        return go.AddComponent<Engine>(e =>
-        {
-            e._Enginebodies = new[] { rb };
-            e._Enginsoundsource = sources[0];
-            e._Bhogiesoundsource = sources[1];
-            e._EngineIdlesoundsource = sources[2];
-            e._Breaksoundsource = sources[3];
-            e._Breaksoundtypesource = sources[4];
-            e._HornSoundsource = sources[5];
-            e._TrainTurnsoundsource = sources[6];
-            e._Suddenbrakesoundsource = sources[7];
-            e._Crashsoundsource = sources[8];
-        });
-    }
-
     /// <summary>
     /// The HUD's shared instance with a disabled map camera, the direction label and the boarding message.
     /// Its object stays inactive: only the fields and operations the levers use matter here.
@@ -175,31 +147,7 @@ public abstract class CabLeverTest : EngineTest
         return hud;
     }
 
-    /// <summary>A junction approach whose branch is <paramref name="dir"/>, put in the engine's reach.</summary>
-    protected static CheckJunction JunctionInReach(Engine engine, CheckJunction.Direction dir)
-    {
-        var off = new GameObject("GuideA").AddComponent<BoxCollider>();
-        var on = new GameObject("GuideB").AddComponent<BoxCollider>();
-        var go = new GameObject("Turntrigger") { Tag = "Turntrigger" };
-        go.Transform.Position = new Vector3(-500f, 0f, 0f);
-        var j = go.AddComponent<CheckJunction>(c => { c.Disablecollider = off; c.Enablecollider = on; c._Directionref = dir; });
-        j.ResetJunctionNow();
-        engine.CheckTriggerObj = go;
-        return j;
-    }
-
-    /// <summary>Frames with a fresh junction of the branch in reach before each: how many were handed a request and how many switched.</summary>
-    protected static (int handed, int switched) RequestsOver(Engine engine, int frames, CheckJunction.Direction branch)
-    {
-        int handed = 0, switched = 0;
-        for (int i = 0; i < frames; i++)
-        {
-            var j = JunctionInReach(engine, branch);
-            MoveTo(last);
-            if (engine.CheckTriggerObj == null) handed++;
-            if (j.IsSwitched) switched++;
-        }
-        engine.CheckTriggerObj = null;
-        return (handed, switched);
-    }
+    /// <summary>Frames with a fresh junction of the branch in reach before each, the pointer held where it was: how many were handed a request and how many switched.</summary>
+    protected static (int handed, int switched) RequestsOver(Engine engine, int frames, CheckJunction.Direction branch) =>
+        RequestsOver(engine, frames, branch, () => MoveTo(last));
 }

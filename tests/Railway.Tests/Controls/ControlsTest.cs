@@ -16,7 +16,7 @@ namespace Railway.Tests.Controls;
 /// "Horizontaltrack" collider under a collider-less knob. The HUD sits far from the world origin so that
 /// nothing relies on centres at x 0.
 /// </summary>
-public abstract class ControlsTest : EngineTest
+public abstract class ControlsTest : DrivingControlsTest
 {
     protected const float HudX = 3000f;
     protected const float KnobX = HudX + 6f;
@@ -66,16 +66,6 @@ public abstract class ControlsTest : EngineTest
         SliderTrack.AddComponent<BoxCollider>(c => c.Size = new Vector3(8f, 0.6f, 0.2f));
         SliderButton = new GameObject("Sliderknob", sliderSet.Transform);
         Slider = sliderSet.AddComponent<Controlsdrag>(c => { c.Button = SliderButton; c.Cam = Cam; c.Ishorizontal = true; });
-    }
-
-    /// <summary>Nothing these controls do is an error: every test ends with an error-free log.</summary>
-    public override void Dispose()
-    {
-        var errors = new List<string>();
-        foreach (var l in Log.Lines)
-            if (l.Level == LogLevel.Error) errors.Add(l.Text);
-        base.Dispose();
-        Assert.Empty(errors);
     }
 
     /// <summary>Starts both controls and lets the 0.1 s centre read run.</summary>
@@ -139,23 +129,9 @@ public abstract class ControlsTest : EngineTest
         }
     }
 
-    /// <summary>
-    /// Frames with a fresh junction of the given branch in the engine's reach before each: how many were
-    /// handed a request (taken out of reach) and how many of those switched.
-    /// </summary>
-    protected static (int handed, int switched) RequestsOver(Engine engine, int frames, CheckJunction.Direction branch)
-    {
-        int handed = 0, switched = 0;
-        for (int i = 0; i < frames; i++)
-        {
-            var j = JunctionInReach(engine, branch);
-            Frames(1);
-            if (engine.CheckTriggerObj == null) handed++;
-            if (j.IsSwitched) switched++;
-        }
-        engine.CheckTriggerObj = null;
-        return (handed, switched);
-    }
+    /// <summary>Frames with a fresh junction of the given branch in the engine's reach before each: how many were handed a request and how many switched.</summary>
+    protected static (int handed, int switched) RequestsOver(Engine engine, int frames, CheckJunction.Direction branch) =>
+        RequestsOver(engine, frames, branch, () => Frames(1));
 
     protected static bool LogHas(string part)
     {
@@ -182,42 +158,5 @@ public abstract class ControlsTest : EngineTest
         var hud = go.AddComponent<UIcontrols>(h => { h.Verticalset = Knob.GameObject; h.Horizontalset = Slider.GameObject; h.Mapcamera = map; h.Cam = Cam; });
         UIcontrols.Obj = hud;
         return hud;
-    }
-
-    /// <summary>An engine without a train: enough for steering requests, the brake target and the release.</summary>
-    protected static Engine BareEngine()
-    {
-        var go = new GameObject("Engine");
-        var sources = new AudioSource[9];
-        for (int i = 0; i < sources.Length; i++) sources[i] = go.AddComponent<AudioSource>();
-        var body = new GameObject("EngineBody");
-        body.Transform.Position = new Vector3(-1000f, 0f, 0f);
-        var rb = body.AddComponent<RigidBody>(b => b.UseGravity = false);
-        return go.AddComponent<Engine>(e =>
-        {
-            e._Enginebodies = new[] { rb };
-            e._Enginsoundsource = sources[0];
-            e._Bhogiesoundsource = sources[1];
-            e._EngineIdlesoundsource = sources[2];
-            e._Breaksoundsource = sources[3];
-            e._Breaksoundtypesource = sources[4];
-            e._HornSoundsource = sources[5];
-            e._TrainTurnsoundsource = sources[6];
-            e._Suddenbrakesoundsource = sources[7];
-            e._Crashsoundsource = sources[8];
-        });
-    }
-
-    /// <summary>A junction approach for the given branch, put in the engine's reach.</summary>
-    protected static CheckJunction JunctionInReach(Engine engine, CheckJunction.Direction dir)
-    {
-        var off = new GameObject("GuideA").AddComponent<BoxCollider>();
-        var on = new GameObject("GuideB").AddComponent<BoxCollider>();
-        var go = new GameObject("Turntrigger") { Tag = "Turntrigger" };
-        go.Transform.Position = new Vector3(-500f, 0f, 0f);
-        var j = go.AddComponent<CheckJunction>(c => { c.Disablecollider = off; c.Enablecollider = on; c._Directionref = dir; });
-        j.ResetJunctionNow();
-        engine.CheckTriggerObj = go;
-        return j;
     }
 }
