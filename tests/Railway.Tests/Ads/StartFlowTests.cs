@@ -34,14 +34,7 @@ public class StartFlowTests : AdsTest
         return StartScene.Last!;
     }
 
-    static void Click(string name)
-    {
-        Assert.True(UIQuery.FindClickTarget(name, out var p), $"'{name}' cannot be tapped");
-        InputState.FeedPointer(0, p, true);
-        Frames(1);
-        InputState.FeedPointer(0, p, false);
-        Frames(1);
-    }
+    static void Click(string name) => Taps.Click(name);
 
     static int Cash => KeyValueStore.GetInt("TotalCash", -1);
 

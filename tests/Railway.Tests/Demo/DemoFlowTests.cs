@@ -31,14 +31,7 @@ public class DemoFlowTests : EngineTest
         Frames(2);
     }
 
-    static void Click(string name)
-    {
-        Assert.True(UIQuery.FindClickTarget(name, out var p), $"'{name}' cannot be tapped");
-        InputState.FeedPointer(0, p, true);
-        Frames(1);
-        InputState.FeedPointer(0, p, false);
-        Frames(2);
-    }
+    static void Click(string name) => Taps.Click(name, 2);
 
     static string Text(string name) => GameObject.Find(name)!.GetComponent<Text>()!.Value;
 

@@ -81,16 +81,9 @@ public abstract class MenuTest : EngineTest
     protected static VintrelSdk AddSdk() => new GameObject("VintrelSdk").AddComponent<VintrelSdk>();
 
     /// <summary>Taps the named element as the script runner does; fails when it cannot be reached.</summary>
-    protected static void Click(string name)
-    {
-        Assert.True(UIQuery.FindClickTarget(name, out var p), $"'{name}' cannot be tapped");
-        InputState.FeedPointer(0, p, true);
-        Frames(1);
-        InputState.FeedPointer(0, p, false);
-        Frames(1);
-    }
+    protected static void Click(string name) => Taps.Click(name);
 
-    protected static bool CanTap(string name) => UIQuery.FindClickTarget(name, out _);
+    protected static bool CanTap(string name) => Taps.CanTap(name);
 
     protected static void Seconds(float s) => Runtime.RunSeconds(s);
 

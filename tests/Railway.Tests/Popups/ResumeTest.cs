@@ -74,16 +74,9 @@ public abstract class ResumeTest : HudTest
     }
 
     /// <summary>Taps an interface element as the script runner does.</summary>
-    protected static void Click(string name)
-    {
-        Assert.True(UIQuery.FindClickTarget(name, out var p), $"'{name}' cannot be tapped");
-        InputState.FeedPointer(0, p, true);
-        Frames(1);
-        InputState.FeedPointer(0, p, false);
-        Frames(1);
-    }
+    protected static void Click(string name) => Taps.Click(name);
 
-    protected static bool CanTap(string name) => UIQuery.FindClickTarget(name, out _);
+    protected static bool CanTap(string name) => Taps.CanTap(name);
 
     /// <summary>Taps the watch-video button and lets the stand-in video play to its end.</summary>
     protected void WatchVideoToTheEnd()

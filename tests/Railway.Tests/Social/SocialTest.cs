@@ -57,16 +57,9 @@ public abstract class SocialTest : EngineTest
 
     protected static int Cash => KeyValueStore.GetInt(Upgradepage.TotalCash, 0);
 
-    protected static void Click(string name)
-    {
-        Assert.True(UIQuery.FindClickTarget(name, out var p), $"'{name}' cannot be tapped");
-        InputState.FeedPointer(0, p, true);
-        Frames(1);
-        InputState.FeedPointer(0, p, false);
-        Frames(1);
-    }
+    protected static void Click(string name) => Taps.Click(name);
 
-    protected static bool CanTap(string name) => UIQuery.FindClickTarget(name, out _);
+    protected static bool CanTap(string name) => Taps.CanTap(name);
 
     protected static void Seconds(float s) => Runtime.RunSeconds(s);
 
