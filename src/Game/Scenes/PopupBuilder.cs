@@ -132,14 +132,16 @@ public static class PopupBuilder
     // ---- Shared pieces ----
 
     /// <summary>Veil, panel with its coloured header and a round close button at the header's corner.</summary>
-    static Image Panel(Canvas canvas, string title, Color accent, out Button closeBtn)
+    static Image Panel(Canvas canvas, string title, Color accent, out Button closeBtn) => Panel(canvas, title, accent, PanelSize, out closeBtn);
+
+    /// <summary>The same for a panel of another size; the close button is named after the canvas.</summary>
+    internal static Image Panel(Canvas canvas, string title, Color accent, Vector2 size, out Button closeBtn)
     {
         MenuArt.Veil(canvas, "Veil", 0.65f);
-        var panel = UIFactory.CreateImage(canvas, "Panel", Vector2.Zero, PanelSize, MenuArt.Panel(MenuArt.Navy, 30f));
-        Header(panel, title, accent, PanelSize.X, PanelSize.Y);
-        closeBtn = MenuArt.RoundButton(panel, "Close", new Vector2(PanelSize.X * 0.5f - 34f, PanelSize.Y * 0.5f - 6f), 76f,
+        var panel = UIFactory.CreateImage(canvas, "Panel", Vector2.Zero, size, MenuArt.Panel(MenuArt.Navy, 30f));
+        Header(panel, title, accent, size.X, size.Y);
+        closeBtn = MenuArt.RoundButton(panel, canvas.GameObject.Name + "Close", new Vector2(size.X * 0.5f - 34f, size.Y * 0.5f - 6f), 76f,
             MenuArt.Red, TextureFactory.Icon(IconKind.Close, 96), () => { });
-        closeBtn.GameObject.Name = canvas.GameObject.Name + "Close";
         return panel;
     }
 

@@ -112,16 +112,6 @@ public static class SocialBuilder
         return button.GameObject;
     }
 
-    static Image Panel(Canvas canvas, string title, Color accent, out Button closeBtn)
-    {
-        MenuArt.Veil(canvas, "Veil", 0.65f);
-        var panel = UIFactory.CreateImage(canvas, "Panel", Vector2.Zero, PanelSize, MenuArt.Panel(MenuArt.Navy, 30f));
-        var ribbon = UIFactory.CreateImage(panel, "Ribbon", new Vector2(0f, PanelSize.Y * 0.5f), new Vector2(PanelSize.X * 0.72f, 84f),
-            TextureFactory.RoundedRect(42f, accent, 4f, Color.White));
-        ribbon.RaycastTarget = false;
-        MenuArt.Label(ribbon, "Title", title, Vector2.Zero, new Vector2(PanelSize.X * 0.7f, 76f), 44, Color.White);
-        closeBtn = MenuArt.RoundButton(panel, canvas.GameObject.Name + "Close", new Vector2(PanelSize.X * 0.5f - 34f, PanelSize.Y * 0.5f - 6f), 76f,
-            MenuArt.Red, TextureFactory.Icon(IconKind.Close, 96), () => { });
-        return panel;
-    }
+    static Image Panel(Canvas canvas, string title, Color accent, out Button closeBtn) =>
+        PopupBuilder.Panel(canvas, title, accent, PanelSize, out closeBtn);
 }
