@@ -165,12 +165,7 @@ public static class DeviceScreen
         UIFactory.CreateText(screen, "Title", "SPONSORED VIDEO", new Vector2(0f, -90f), new Vector2(700f, 60f), 40, Color.White).Bold = true;
         videoCountdown = UIFactory.CreateText(screen, "Countdown", "", new Vector2(0f, -150f), new Vector2(700f, 50f), 28, new Color(0.8f, 0.87f, 0.95f));
 
-        UIFactory.CreateImage(canvas, "ProgressTrack", new Vector2(0f, -250f), new Vector2(760f, 22f),
-            TextureFactory.RoundedRect(760, 22, 11f, new Color(0.2f, 0.24f, 0.32f)));
-        videoFill = UIFactory.CreateImage(canvas, "ProgressFill", new Vector2(0f, -250f), new Vector2(760f, 22f),
-            TextureFactory.RoundedRect(760, 22, 11f, new Color(1f, 0.7f, 0.15f)));
-        videoFill.Type = ImageType.Filled;
-        videoFill.FillMethod = FillMethod.Horizontal;
+        videoFill = Bar(canvas, "ProgressTrack", "ProgressFill", new Vector2(0f, -250f), 760, 22, new Color(0.2f, 0.24f, 0.32f), new Color(1f, 0.7f, 0.15f));
         CloseButton(canvas, CloseVideoButton);
         videoOverlay.SetActive(false);
     }
@@ -190,14 +185,20 @@ public static class DeviceScreen
         UIFactory.CreateImage(body, "Star", new Vector2(0f, 80f), new Vector2(120f, 120f), TextureFactory.Icon(IconKind.Star, 256), new Color(0.95f, 0.65f, 0.1f));
         UIFactory.CreateText(body, "Line", "Your ad could be here", new Vector2(0f, -20f), new Vector2(800f, 50f), 32, new Color(0.25f, 0.2f, 0.15f));
         interstitialCountdown = UIFactory.CreateText(body, "Countdown", "", new Vector2(0f, -80f), new Vector2(800f, 40f), 24, new Color(0.45f, 0.4f, 0.35f));
-        UIFactory.CreateImage(body, "TimerTrack", new Vector2(0f, -130f), new Vector2(700f, 12f),
-            TextureFactory.RoundedRect(700, 12, 6f, new Color(0.85f, 0.8f, 0.7f)));
-        interstitialFill = UIFactory.CreateImage(body, "Timer", new Vector2(0f, -130f), new Vector2(700f, 12f),
-            TextureFactory.RoundedRect(700, 12, 6f, new Color(0.9f, 0.45f, 0.1f)));
-        interstitialFill.Type = ImageType.Filled;
-        interstitialFill.FillMethod = FillMethod.Horizontal;
+        interstitialFill = Bar(body, "TimerTrack", "Timer", new Vector2(0f, -130f), 700, 12, new Color(0.85f, 0.8f, 0.7f), new Color(0.9f, 0.45f, 0.1f));
         CloseButton(canvas, CloseAdButton);
         interstitialOverlay.SetActive(false);
+    }
+
+    /// <summary>A rounded track with a bar over it that fills from the left; the bar is returned.</summary>
+    static Image Bar(Component parent, string trackName, string fillName, Vector2 at, int width, int height, Color track, Color fill)
+    {
+        var size = new Vector2(width, height);
+        UIFactory.CreateImage(parent, trackName, at, size, TextureFactory.RoundedRect(width, height, height * 0.5f, track));
+        var bar = UIFactory.CreateImage(parent, fillName, at, size, TextureFactory.RoundedRect(width, height, height * 0.5f, fill));
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        return bar;
     }
 
     static void CloseButton(Canvas canvas, string name)
