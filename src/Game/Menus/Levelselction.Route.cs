@@ -180,15 +180,8 @@ public partial class Levelselction
         yield return new WaitForSeconds(0.15f);
         Tempdestinationindex = Startpointindex == 0 ? 1 : 0;
         TakeDestination();
-        CheckLevelStatus();
-        HideMapIcons();
-        ShowMapIcons();
-        if (_Trailrenderobj.Exists())
-        {
-            _Trailrenderobj!.Clear();
-            _Trailrenderobj.Time = 0f;
-            _Trailrenderobj.Time = TrailKeepSeconds;
-        }
+        RedrawRoute();
+        if (_Trailrenderobj.Exists()) _Trailrenderobj!.Time = TrailKeepSeconds;
     }
 
     // ---- Steps ----
@@ -221,6 +214,15 @@ public partial class Levelselction
             Tempdestinationindex = Wrap(Tempdestinationindex + step, DestinationChoices);
             TakeDestination();
         }
+        RedrawRoute();
+        CancelInvoke(nameof(EnableTrailTimer));
+        Invoke(nameof(EnableTrailTimer), TrailDelay);
+        ClickSound();
+    }
+
+    /// <summary>The chosen route's status and icons shown afresh, its trail wiped.</summary>
+    void RedrawRoute()
+    {
         CheckLevelStatus();
         HideMapIcons();
         ShowMapIcons();
@@ -229,9 +231,6 @@ public partial class Levelselction
             _Trailrenderobj!.Clear();
             _Trailrenderobj.Time = 0f;
         }
-        CancelInvoke(nameof(EnableTrailTimer));
-        Invoke(nameof(EnableTrailTimer), TrailDelay);
-        ClickSound();
     }
 
     static int Wrap(int value, int count) => ((value % count) + count) % count;
