@@ -1,15 +1,13 @@
-using Railway.Game.Menus;
 using Railway.Platform.Core;
 using Railway.Platform.UI;
 
 namespace Railway.Game.Services;
 
 /// <summary>The demonstration level-complete pop-up: home, retry, next, and a video that doubles the reward.</summary>
-public class LevelCompleteSample : Behaviour
+public class LevelCompleteSample : DemoPopUp
 {
     public static LevelCompleteSample? instance;
 
-    public GameObject? PopUp;
     public Text? CoinsTxt;
     public int LvlCompleteCoins = 1000;
     public int score = 1000;
@@ -19,14 +17,13 @@ public class LevelCompleteSample : Behaviour
     public override void Awake()
     {
         instance = this;
-        GameObject.SetActive(false);
+        base.Awake();
     }
 
     public void Open()
     {
-        GameObject.SetActive(true);
+        Show();
         ShowCoins();
-        PopupMotion.DropIn(PopUp);
         DemoPages.Report(AdManager.PageType.LC, InGameSample.CurrentLvl, score);
     }
 

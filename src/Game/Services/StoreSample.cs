@@ -1,26 +1,19 @@
-using Railway.Game.Menus;
 using Railway.Platform.Core;
 
 namespace Railway.Game.Services;
 
 /// <summary>The demonstration store pop-up; its items sell nothing.</summary>
-public class StoreSample : Behaviour
+public class StoreSample : DemoPopUp
 {
     public static StoreSample? instance;
-
-    public GameObject? PopUp;
 
     public override void Awake()
     {
         instance = this;
-        GameObject.SetActive(false);
+        base.Awake();
     }
 
-    public void Open()
-    {
-        GameObject.SetActive(true);
-        PopupMotion.DropIn(PopUp);
-    }
+    public void Open() => Show();
 
     public void Close() => GameObject.SetActive(false);
 
