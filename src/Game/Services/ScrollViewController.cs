@@ -7,18 +7,13 @@ using Railway.Platform.UI;
 namespace Railway.Game.Services;
 
 /// <summary>A second driver for a carousel row: eased slides on a 10 s cycle; it moves the shared page index.</summary>
-public class ScrollViewController : Behaviour
+public class ScrollViewController : CarouselSlides
 {
     const float SmoothTime = 0.3f;
     static readonly Color Black = new(0f, 0f, 0f, 1f);
 
-    public Transform? content;
-    public float distance;
-    public Vector3 contentVec;
     /// <summary>The smoothing's velocity, kept from step to step.</summary>
     public float bounceFri;
-    public float time;
-    public Image? dot1, dot2, dot3;
 
     public override void Start()
     {
@@ -52,18 +47,5 @@ public class ScrollViewController : Behaviour
             UISdkInterstitial._index = 0;
         }
         Place();
-    }
-
-    void Place()
-    {
-        contentVec = new Vector3(distance, 0f, 0f);
-        if (content.Exists()) content!.LocalPosition = contentVec;
-    }
-
-    void Dots(Color a, Color b, Color c)
-    {
-        if (dot1.Exists()) dot1!.Color = a;
-        if (dot2.Exists()) dot2!.Color = b;
-        if (dot3.Exists()) dot3!.Color = c;
     }
 }

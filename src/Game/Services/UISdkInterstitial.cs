@@ -11,7 +11,7 @@ namespace Railway.Game.Services;
 /// The promotion carousel: three pictures that slide by themselves, with the shown game's icon, title
 /// and a review count. Its buttons also serve as a quit dialog.
 /// </summary>
-public class UISdkInterstitial : Behaviour
+public class UISdkInterstitial : CarouselSlides
 {
     public const float PageWidth = 892f;
     public static readonly Color Gray = new(0.5f, 0.5f, 0.5f, 1f);
@@ -19,12 +19,7 @@ public class UISdkInterstitial : Behaviour
     static UISdkInterstitial? _instance;
     public static int _index;
 
-    public Transform? content;
-    public float distance;
-    public Vector3 contentVec;
     public float bounceFri = 3000f;
-    public float time;
-    public Image? dot1, dot2, dot3;
     public RawImage?[] pop_image = Array.Empty<RawImage?>();
     public RawImage? pop_icon;
     public Text? pop_name, pop_pinglun;
@@ -135,17 +130,4 @@ public class UISdkInterstitial : Behaviour
     }
 
     public void OnDownloadClick() { }
-
-    void Place()
-    {
-        contentVec = new Vector3(distance, 0f, 0f);
-        if (content.Exists()) content!.LocalPosition = contentVec;
-    }
-
-    void Dots(Color a, Color b, Color c)
-    {
-        if (dot1.Exists()) dot1!.Color = a;
-        if (dot2.Exists()) dot2!.Color = b;
-        if (dot3.Exists()) dot3!.Color = c;
-    }
 }
