@@ -51,12 +51,7 @@ public abstract class ConfigTest : EngineTest
     protected ConfigTest()
     {
         KeyValueStore.UseMemory();
-        AdManager.instance = null;
-        CallbacksController.instance = null;
-        NotificationController.instance = null;
-        MenuAdPage.instance = null;
-        WebViewController.instance = null;
-        Railway.Game.Menus.WelcomeGiftPage.instance = null;
+        ForgetInstances();
         XMLReader.MoreGamesStrip = Strip;
         Network.Canned = Web;
         Settings.Set(XMLReader.AppIdentifierSetting, GameId);
@@ -64,14 +59,20 @@ public abstract class ConfigTest : EngineTest
 
     public override void Dispose()
     {
+        ForgetInstances();
+        XMLReader.MoreGamesStrip = null;
+        base.Dispose();
+    }
+
+    /// <summary>The shared instances a test's objects register, forgotten before and after it.</summary>
+    static void ForgetInstances()
+    {
         AdManager.instance = null;
         CallbacksController.instance = null;
         NotificationController.instance = null;
         MenuAdPage.instance = null;
         WebViewController.instance = null;
         Railway.Game.Menus.WelcomeGiftPage.instance = null;
-        XMLReader.MoreGamesStrip = null;
-        base.Dispose();
     }
 
     /// <summary>Makes the objects; the reader starts on the next frame, as in the start scene.</summary>
