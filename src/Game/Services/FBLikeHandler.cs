@@ -1,24 +1,7 @@
-using Railway.Platform.Core;
-using Railway.Platform.UI;
-
 namespace Railway.Game.Services;
 
-/// <summary>A single-purpose social button: marks Facebook as used and grants its coins. Every click asks again.</summary>
-public class FBLikeHandler : Behaviour
+/// <summary>Marks Facebook as used and grants its coins.</summary>
+public class FBLikeHandler : SocialButtonHandler
 {
-    public int RewardCoins;
-
-    public override void Start()
-    {
-        var button = GetComponent<Button>();
-        if (button != null) button.OnClick.AddListener(BuyClicked);
-        else Log.Error("FBLikeHandler: no button on " + GameObject.Name);
-    }
-
-    public void BuyClicked()
-    {
-        var ads = AdManager.instance;
-        if (ads.Exists()) ads!.FBLike(RewardCoins);
-        else Log.Error("FBLikeHandler: no ad manager; the click grants nothing");
-    }
+    protected override void Ask(AdManager ads) => ads.FBLike(RewardCoins);
 }

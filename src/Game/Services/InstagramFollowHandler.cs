@@ -1,24 +1,7 @@
-using Railway.Platform.Core;
-using Railway.Platform.UI;
-
 namespace Railway.Game.Services;
 
-/// <summary>A single-purpose social button: marks Instagram as used and grants its coins. Every click asks again.</summary>
-public class InstagramFollowHandler : Behaviour
+/// <summary>Marks Instagram as used and grants its coins.</summary>
+public class InstagramFollowHandler : SocialButtonHandler
 {
-    public int RewardCoins;
-
-    public override void Start()
-    {
-        var button = GetComponent<Button>();
-        if (button != null) button.OnClick.AddListener(BuyClicked);
-        else Log.Error("InstagramFollowHandler: no button on " + GameObject.Name);
-    }
-
-    public void BuyClicked()
-    {
-        var ads = AdManager.instance;
-        if (ads.Exists()) ads!.InstagramFollow(RewardCoins);
-        else Log.Error("InstagramFollowHandler: no ad manager; the click grants nothing");
-    }
+    protected override void Ask(AdManager ads) => ads.InstagramFollow(RewardCoins);
 }
