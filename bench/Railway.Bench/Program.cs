@@ -1,14 +1,14 @@
 namespace Railway.Bench;
 
-/// <summary>Benchmarks; run in Release: dotnet run -c Release --project bench/Railway.Bench [-- --frame|--physics|--all].</summary>
+/// <summary>Benchmarks; run in Release: dotnet run -c Release --project bench/Railway.Bench [-- --frame|--physics|--traffic|--all].</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         string choice = args.Length == 0 ? "--all" : args[0];
-        if (args.Length > 1 || (choice != "--all" && choice != "--frame" && choice != "--physics"))
+        if (args.Length > 1 || (choice != "--all" && choice != "--frame" && choice != "--physics" && choice != "--traffic"))
         {
-            Console.Error.WriteLine("usage: Railway.Bench [--frame | --physics | --all]");
+            Console.Error.WriteLine("usage: Railway.Bench [--frame | --physics | --traffic | --all]");
             return 2;
         }
 #if DEBUG
@@ -16,6 +16,7 @@ public static class Program
 #endif
         if (choice is "--all" or "--frame") FrameBench.Run();
         if (choice is "--all" or "--physics") PhysicsBench.Run();
+        if (choice is "--all" or "--traffic") TrafficBench.Run();
         return 0;
     }
 }
