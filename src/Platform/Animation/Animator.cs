@@ -18,6 +18,14 @@ public sealed class Animator : Behaviour
         public AnimationClip? Clip;
         public int ClipVersion = -1;
         public Transform?[] Targets = Array.Empty<Transform?>();
+        public bool Bound;
+
+        public void Unbind()
+        {
+            Bound = false;
+            Clip = null;
+            ClipVersion = -1;
+        }
     }
 
     AnimatorController? controller;
@@ -183,8 +191,17 @@ public sealed class Animator : Behaviour
             for (int i = 0; i < values.Length; i++) values[i] = i < old.Length ? old[i] : p[i].DefaultValue;
         }
         var states = controller.States;
-        bindings = new Binding[states.Count];
-        for (int i = 0; i < bindings.Length; i++) bindings[i] = new Binding();
+        // The same number of states keeps its bindings (and their target arrays), marked unbound:
+        // a behaviour that rebinds on a timer then allocates nothing.
+        if (bindings.Length != states.Count)
+        {
+            bindings = new Binding[states.Count];
+            for (int i = 0; i < bindings.Length; i++) bindings[i] = new Binding();
+        }
+        else
+        {
+            foreach (var b in bindings) b.Unbind();
+        }
         // Every state now, so entering one later finds its targets ready.
         for (int i = 0; i < bindings.Length; i++) BindingFor(states[i]);
         if (current != null) current = controller.GetState(current.Name);
@@ -194,7 +211,8 @@ public sealed class Animator : Behaviour
     {
         var b = bindings[s.Index];
         var clip = s.Clip;
-        if (b.Clip == clip && (clip == null || b.ClipVersion == clip.Version)) return b;
+        if (b.Bound && b.Clip == clip && (clip == null || b.ClipVersion == clip.Version)) return b;
+        b.Bound = true;
         b.Clip = clip;
         b.ClipVersion = clip?.Version ?? -1;
         sampledState = null;
@@ -203,7 +221,7 @@ public sealed class Animator : Behaviour
             b.Targets = Array.Empty<Transform?>();
             return b;
         }
-        b.Targets = new Transform?[clip.curves.Count];
+        if (b.Targets.Length != clip.curves.Count) b.Targets = new Transform?[clip.curves.Count];
         for (int i = 0; i < b.Targets.Length; i++)
         {
             string path = clip.curves[i].Path;

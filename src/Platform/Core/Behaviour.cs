@@ -12,6 +12,7 @@ public abstract class Behaviour : Component
     bool enabled = true;
     internal bool awoken, started, live, registered, inSetup;
     internal readonly BehaviourTraits traits;
+    internal Dictionary<string, Action>? invokeCalls; // the scheduler's bound calls by method name
 
     protected Behaviour() => traits = BehaviourTraits.Of(GetType());
 

@@ -39,7 +39,14 @@ internal static class Scheduler
             return;
         }
         if (owner.IsDestroyed) return;
-        var action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
+        // One bound call per owner and name, made at its first use: a behaviour that keeps
+        // re-invoking itself (a sound cycle) would otherwise make a new delegate each time.
+        var bound = owner.invokeCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (!bound.TryGetValue(name, out var action))
+        {
+            action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
+            bound.Add(name, action);
+        }
         Add(owner, name, delay, repeat, action);
     }
 

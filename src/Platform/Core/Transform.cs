@@ -41,16 +41,22 @@ public sealed class Transform : Component
     /// <summary>A child by name, or a path "Child/Grandchild"; inactive children count.</summary>
     public Transform? Find(string nameOrPath)
     {
+        // Walks the path a segment at a time without splitting it: animators and scene code look
+        // paths up while a level runs.
         var t = this;
-        foreach (var part in nameOrPath.Split('/'))
+        var rest = nameOrPath.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in t.children)
-                if (!c.GameObject.destroyed && c.GameObject.Name == part) { next = c; break; }
+                if (!c.GameObject.destroyed && c.GameObject.Name is { } name && part.SequenceEqual(name)) { next = c; break; }
             if (next == null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     public IEnumerable<Transform> Children => children;
