@@ -38,8 +38,7 @@ public partial class UIcontrols
             Targetseconds--;
             displayMinutes = Targetseconds / 60;
             displaySeconds = Targetseconds % 60;
-            // "{0:00}:{1:00}", without boxing the two numbers.
-            if (TimerText.Exists()) TimerText!.Text = $"{displayMinutes:00}:{displaySeconds:00}";
+            if (TimerText.Exists()) TimerText!.Text = CountdownTexts.For(Targetseconds);
             return;
         }
         if (_Tutorialobj.Exists()) return;
