@@ -16,6 +16,11 @@ public static class StationSounds
     public const int AmbienceCount = 3;
     public const int MessageCount = 6;
 
+    // The beds' and messages' paths by number (1 up), made once: the station cycle picks one every
+    // few seconds and would otherwise build its path each time.
+    static readonly string[] AmbiencePaths = Paths(AmbiencePrefix, AmbienceCount);
+    static readonly string[] MessagePaths = Paths(MessagePrefix, MessageCount);
+
     const int Rate = ToneSynth.SampleRate;
     const float TwoPi = 2f * MathF.PI;
 
@@ -29,13 +34,38 @@ public static class StationSounds
         for (int i = 1; i <= AmbienceCount; i++)
         {
             int n = i;
-            if (!AudioResources.Exists(AmbiencePrefix + n)) AudioResources.Register(AmbiencePrefix + n, () => Ambience(n));
+            if (!AudioResources.Exists(AmbiencePath(n))) AudioResources.Register(AmbiencePath(n), () => Ambience(n));
         }
         for (int i = 1; i <= MessageCount; i++)
         {
             int n = i;
-            if (!AudioResources.Exists(MessagePrefix + n)) AudioResources.Register(MessagePrefix + n, () => PublicMessage(n));
+            if (!AudioResources.Exists(MessagePath(n))) AudioResources.Register(MessagePath(n), () => PublicMessage(n));
         }
+    }
+
+    /// <summary>
+    /// Builds every bed and message now (each is built once a process and then shared): the station cycle
+    /// draws them at random while a level runs, and building one there would stall that frame.
+    /// </summary>
+    public static void LoadBedsAndMessages()
+    {
+        for (int n = 1; n <= AmbienceCount; n++) AudioResources.Load(AmbiencePaths[n]);
+        for (int n = 1; n <= MessageCount; n++) AudioResources.Load(MessagePaths[n]);
+    }
+
+    /// <summary>The path of ambience bed <paramref name="n"/> (1 to <see cref="AmbienceCount"/>).</summary>
+    public static string AmbiencePath(int n) => PathOf(AmbiencePaths, AmbiencePrefix, n);
+
+    /// <summary>The path of public message <paramref name="n"/> (1 to <see cref="MessageCount"/>).</summary>
+    public static string MessagePath(int n) => PathOf(MessagePaths, MessagePrefix, n);
+
+    static string PathOf(string[] paths, string prefix, int n) => n >= 1 && n < paths.Length ? paths[n] : prefix + n;
+
+    static string[] Paths(string prefix, int count)
+    {
+        var paths = new string[count + 1];
+        for (int n = 1; n <= count; n++) paths[n] = prefix + n;
+        return paths;
     }
 
     /// <summary>Registers the announcement of one more station (intermediate stations have their own names).</summary>

@@ -28,6 +28,7 @@ public partial class StationAnouncement : Behaviour
     {
         StationSounds.Register();
         StationSounds.RegisterStation(StationName);
+        StationSounds.LoadBedsAndMessages();
         draws = new Random(StationSounds.StableSeed(StationName));
 
         if (Settingspage.isMute)
@@ -49,8 +50,8 @@ public partial class StationAnouncement : Behaviour
         }
     }
 
-    string AmbiencePath() => StationSounds.AmbiencePrefix + Draws.Next(1, StationSounds.AmbienceCount + 1);
-    string MessagePath() => StationSounds.MessagePrefix + Draws.Next(1, StationSounds.MessageCount + 1);
+    string AmbiencePath() => StationSounds.AmbiencePath(Draws.Next(1, StationSounds.AmbienceCount + 1));
+    string MessagePath() => StationSounds.MessagePath(Draws.Next(1, StationSounds.MessageCount + 1));
 
     public void Playagain()
     {
