@@ -17,13 +17,7 @@ public class LevelTrafficTests : EngineTest
 
     static LevelLayout Load(int level)
     {
-        var spec = LevelTable.Level(level);
-        GameScenes.RegisterAll();
-        UIcontrols.LevelNumber = level;
-        AllstationsContainer.MainstationNumber = spec.Start;
-        AllstationsContainer.DestinationStationNumber = spec.Destination;
-        AllstationsContainer.TargetSubStationName = spec.TargetStation;
-        Levelselction.AssignTimerIndexvalue = level;
+        TestLevels.SetContext(level);
         Controlsdrag.Dragvalue = 0f;
         Settingspage.isMute = false;
         SceneManager.LoadNow(GameData.LevelSceneName);

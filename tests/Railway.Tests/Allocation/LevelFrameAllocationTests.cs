@@ -15,13 +15,7 @@ public class LevelFrameAllocationTests : EngineTest
 
     static void Load()
     {
-        var spec = LevelTable.Level(Level);
-        GameScenes.RegisterAll();
-        UIcontrols.LevelNumber = Level;
-        AllstationsContainer.MainstationNumber = spec.Start;
-        AllstationsContainer.DestinationStationNumber = spec.Destination;
-        AllstationsContainer.TargetSubStationName = spec.TargetStation;
-        Levelselction.AssignTimerIndexvalue = Level;
+        TestLevels.SetContext(Level);
         Controlsdrag.Dragvalue = 0f;
         Settingspage.isMute = false;
         SceneManager.LoadNow(GameData.LevelSceneName);

@@ -95,13 +95,7 @@ public class CabViewTests : EngineTest
     [Fact]
     public void InALevelTheHudHoldsTheLeverCollidersAndTheCabViewHidesTheTouchControls()
     {
-        var spec = LevelTable.Level(2);
-        GameScenes.RegisterAll();
-        UIcontrols.LevelNumber = 2;
-        AllstationsContainer.MainstationNumber = spec.Start;
-        AllstationsContainer.DestinationStationNumber = spec.Destination;
-        AllstationsContainer.TargetSubStationName = spec.TargetStation;
-        Levelselction.AssignTimerIndexvalue = 2;
+        TestLevels.SetContext(2);
         Controlsdrag.Dragvalue = 0f;
         Settingspage.isMute = false;
         SceneManager.LoadNow(GameData.LevelSceneName);

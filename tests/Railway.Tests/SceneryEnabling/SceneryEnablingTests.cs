@@ -84,13 +84,7 @@ public class SceneryEnablingTests : EngineTest
 
     static LevelLayout Load(int level)
     {
-        var spec = LevelTable.Level(level);
-        GameScenes.RegisterAll();
-        UIcontrols.LevelNumber = level;
-        AllstationsContainer.MainstationNumber = spec.Start;
-        AllstationsContainer.DestinationStationNumber = spec.Destination;
-        AllstationsContainer.TargetSubStationName = spec.TargetStation;
-        Levelselction.AssignTimerIndexvalue = level;
+        TestLevels.SetContext(level);
         SceneManager.LoadNow(level == 1 ? GameData.FirstLevelSceneName : GameData.LevelSceneName);
         Frames(2);
         return level == 1 ? Level1Scene.Last! : LevelScene.Last!;

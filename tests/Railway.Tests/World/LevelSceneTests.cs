@@ -14,13 +14,7 @@ public class LevelSceneTests : EngineTest
 {
     static LevelLayout Load(int level)
     {
-        var spec = LevelTable.Level(level);
-        GameScenes.RegisterAll();
-        UIcontrols.LevelNumber = level;
-        AllstationsContainer.MainstationNumber = spec.Start;
-        AllstationsContainer.DestinationStationNumber = spec.Destination;
-        AllstationsContainer.TargetSubStationName = spec.TargetStation;
-        Levelselction.AssignTimerIndexvalue = level;
+        TestLevels.SetContext(level);
         Controlsdrag.Dragvalue = 0f;
         SceneManager.LoadNow(level == 1 ? GameData.FirstLevelSceneName : GameData.LevelSceneName);
         Frames(2);
