@@ -42,15 +42,22 @@ public static class DeviceMessages
         return false;
     }
 
-    /// <summary>Outside text as it may go into a log line: one line, printable, not too long.</summary>
+    /// <summary>
+    /// Outside text as it may go into a log line: one line, printable, not too long. The cut never
+    /// splits a surrogate pair, and a surrogate without its partner becomes U+FFFD.
+    /// </summary>
     public static string ForLog(string? text)
     {
         if (string.IsNullOrEmpty(text)) return "";
         var sb = new StringBuilder(Math.Min(text.Length, LoggedLength) + 1);
-        foreach (char ch in text)
+        for (int i = 0; i < text.Length; i++)
         {
-            if (sb.Length >= LoggedLength) { sb.Append('…'); break; }
-            sb.Append(char.IsControl(ch) ? '?' : ch);
+            char ch = text[i];
+            bool pair = char.IsHighSurrogate(ch) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]);
+            if (sb.Length + (pair ? 2 : 1) > LoggedLength) { sb.Append('…'); break; }
+            if (pair) sb.Append(ch).Append(text[++i]);
+            else if (char.IsSurrogate(ch)) sb.Append('\uFFFD');
+            else sb.Append(char.IsControl(ch) ? '?' : ch);
         }
         return sb.ToString();
     }

@@ -201,7 +201,7 @@ internal static class StoreFile
     static string Show(JsonElement value)
     {
         string raw = value.GetRawText();
-        if (raw.Length > 40) raw = raw[..40] + "...";
+        if (raw.Length > 40) raw = Log.Cut(raw, 40) + "...";
         return $"{Describe(value.ValueKind)} {raw}";
     }
 

@@ -107,6 +107,19 @@ public class NativeBridgeTests : SdkTest
     }
 
     [Fact]
+    public void AnOpenLinkTextCutForTheLogInsideAPairKeepsThePairOut()
+    {
+        using var file = new Railway.Tests.Core.LogFileProbe();
+        string package = new string('x', 79) + "\U0001F682";
+        DeviceMessages.Send("Bridge", "OpenLink", package);
+        Frames(1);
+        string logged = "---------- OpenLink=" + new string('x', 79) + "…";
+        Assert.True(Log.Contains(logged));
+        Assert.Contains(logged, file.Lines());
+        Assert.Equal("market://details?id=" + Uri.EscapeDataString(package), UrlOpener.Last);
+    }
+
+    [Fact]
     public void TheMoreGamesFlagStaysSetUntilTheDeviceHidesItsView()
     {
         ads.ShowMoreGames();
