@@ -175,8 +175,8 @@ public static class Settings
 
     /// <summary>
     /// Reads a JSON object of settings ({"key": "value", ...}; // comments allowed). Numbers and true/false
-    /// are taken as their text. A missing file is fine (true); a malformed one gets an error line and
-    /// changes nothing (false); single bad entries are skipped with a warning.
+    /// are taken as their text. A missing file is fine (true); a malformed one (bad JSON, not UTF-8, a
+    /// lone surrogate) gets an error line and changes nothing (false); single bad entries are skipped with a warning.
     /// </summary>
     public static bool LoadFile(string path)
     {
@@ -204,6 +204,11 @@ public static class Settings
 
         ReadOnlyMemory<byte> json = bytes;
         if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF) json = json[3..];
+        if (!System.Text.Unicode.Utf8.IsValid(json.Span))
+        {
+            Log.Error($"Settings file '{path}' is not UTF-8 text (saved in another encoding?); ignored, defaults kept");
+            return false;
+        }
 
         var read = new List<KeyValuePair<string, string>>();
         try
@@ -232,6 +237,12 @@ public static class Settings
         catch (JsonException e)
         {
             Log.Error($"Settings file '{path}' is not valid JSON ({e.Message}); defaults kept");
+            return false;
+        }
+        catch (InvalidOperationException e)
+        {
+            // An escaped surrogate without its partner ("\ud800"): no string can hold it.
+            Log.Error($"Settings file '{path}' holds text that is not valid Unicode ({e.Message}); ignored, defaults kept");
             return false;
         }
 

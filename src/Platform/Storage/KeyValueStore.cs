@@ -19,6 +19,9 @@ public static class KeyValueStore
     static bool unsaved;
     static bool changedSinceAttempt;
     static bool lastWriteFailed;
+    // Keys still holding what the file gave them, and those already reported as read with the wrong kind.
+    static readonly HashSet<string> fromFile = new(StringComparer.Ordinal);
+    static readonly HashSet<string> wrongKind = new(StringComparer.Ordinal);
 
     /// <summary>Successful file writes since the backend was chosen (tests watch it).</summary>
     internal static int FileWrites { get; private set; }
@@ -59,6 +62,7 @@ public static class KeyValueStore
             filePath = full;
             var outcome = StoreFile.Load(full, entries);
             canWrite = outcome != StoreFile.LoadOutcome.Stuck;
+            fromFile.UnionWith(entries.Keys);
             Log.Info(outcome switch
             {
                 StoreFile.LoadOutcome.Loaded => $"Store opened: '{full}' ({entries.Count} keys)",
@@ -91,21 +95,36 @@ public static class KeyValueStore
     {
         if (key == null) return NullKey(nameof(GetInt), defaultValue);
         lock (gate)
-            return entries.TryGetValue(key, out var slot) && slot.Type == StoreValueType.Int ? slot.Int : defaultValue;
+        {
+            if (!entries.TryGetValue(key, out var slot)) return defaultValue;
+            if (slot.Type == StoreValueType.Int) return slot.Int;
+            ReadAsWrongKind(key, slot.Type, StoreValueType.Int);
+            return defaultValue;
+        }
     }
 
     public static float GetFloat(string key, float defaultValue = 0f)
     {
         if (key == null) return NullKey(nameof(GetFloat), defaultValue);
         lock (gate)
-            return entries.TryGetValue(key, out var slot) && slot.Type == StoreValueType.Float ? slot.Float : defaultValue;
+        {
+            if (!entries.TryGetValue(key, out var slot)) return defaultValue;
+            if (slot.Type == StoreValueType.Float) return slot.Float;
+            ReadAsWrongKind(key, slot.Type, StoreValueType.Float);
+            return defaultValue;
+        }
     }
 
     public static string GetString(string key, string defaultValue = "")
     {
         if (key == null) return NullKey(nameof(GetString), defaultValue);
         lock (gate)
-            return entries.TryGetValue(key, out var slot) && slot.Type == StoreValueType.String ? slot.String! : defaultValue;
+        {
+            if (!entries.TryGetValue(key, out var slot)) return defaultValue;
+            if (slot.Type == StoreValueType.String) return slot.String!;
+            ReadAsWrongKind(key, slot.Type, StoreValueType.String);
+            return defaultValue;
+        }
     }
 
     /// <summary>The type the key holds, or null when it is absent.</summary>
@@ -142,7 +161,10 @@ public static class KeyValueStore
     {
         if (key == null) { NullKey(nameof(DeleteKey), 0); return; }
         lock (gate)
+        {
+            fromFile.Remove(key);
             if (entries.Remove(key)) MarkChanged();
+        }
     }
 
     public static void DeleteAll()
@@ -151,6 +173,7 @@ public static class KeyValueStore
         {
             if (entries.Count == 0) return;
             entries.Clear();
+            fromFile.Clear();
             MarkChanged();
         }
     }
@@ -234,6 +257,7 @@ public static class KeyValueStore
         {
             if (entries.TryGetValue(key, out var old) && old.SameAs(slot)) return;
             entries[key] = slot;
+            fromFile.Remove(key);
             MarkChanged();
         }
     }
@@ -246,6 +270,8 @@ public static class KeyValueStore
 
     static void ClearFlags()
     {
+        fromFile.Clear();
+        wrongKind.Clear();
         unsaved = false;
         changedSinceAttempt = false;
         lastWriteFailed = false;
@@ -277,6 +303,27 @@ public static class KeyValueStore
         FileWrites++;
         return true;
     }
+
+    /// <summary>
+    /// A key of the file that holds another kind than its reader expects (a coin balance saved as text):
+    /// the reader gets its default, and since the next write of that key replaces the file's value, the
+    /// file is copied aside first. Once per key; kinds mixed up by the game itself are its own affair.
+    /// </summary>
+    static void ReadAsWrongKind(string key, StoreValueType stored, StoreValueType wanted)
+    {
+        if (filePath == null || !fromFile.Contains(key) || !wrongKind.Add(key)) return;
+        string what = $"Store file '{filePath}': '{key}' holds {KindName(stored)} where {KindName(wanted)} is read; the default is used";
+        Log.Error(StoreFile.TryCopyAside(filePath, out string aside, out string? failure)
+            ? $"{what}, the original is copied to '{aside}'"
+            : $"{what}, but the original could not be copied to '{aside}': {failure}");
+    }
+
+    static string KindName(StoreValueType type) => type switch
+    {
+        StoreValueType.Int => "an int",
+        StoreValueType.Float => "a float",
+        _ => "a string",
+    };
 
     static T NullKey<T>(string method, T result)
     {

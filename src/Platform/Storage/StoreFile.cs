@@ -1,6 +1,7 @@
 using Railway.Platform.Core;
 using System.Globalization;
 using System.Text.Encodings.Web;
+using System.Text.Unicode;
 using System.Text.Json;
 
 namespace Railway.Platform.Storage;
@@ -70,54 +71,73 @@ internal static class StoreFile
 
         ReadOnlyMemory<byte> json = bytes;
         if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF) json = json[3..];
+        // A file saved in another encoding (Latin-1 by an editor) would fail on its first accented text.
+        if (!Utf8.IsValid(json.Span)) return SetAside(path, "it is not UTF-8 text");
 
-        JsonDocument doc;
+        var read = new List<(string Key, StoreSlot Slot, string? Problem)>();
         try
         {
-            doc = JsonDocument.Parse(json, readerOptions);
+            using var doc = JsonDocument.Parse(json, readerOptions);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                return SetAside(path, $"it holds a JSON {Describe(root.ValueKind)} instead of an object");
+            foreach (var property in root.EnumerateObject())
+            {
+                bool ok = TryReadEntry(property.Value, out var slot, out string problem);
+                read.Add((property.Name, slot, ok ? null : problem));
+            }
         }
         catch (JsonException e)
         {
             return SetAside(path, "it is not valid JSON: " + e.Message);
         }
-
-        using (doc)
+        catch (InvalidOperationException e)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                return SetAside(path, $"it holds a JSON {Describe(root.ValueKind)} instead of an object");
+            // An escaped surrogate without its partner ("\ud800") in a key or a text: no string holds it.
+            return SetAside(path, "it holds text that is not valid Unicode: " + e.Message);
+        }
 
-            int skipped = 0;
-            foreach (var property in root.EnumerateObject())
+        int skipped = 0;
+        foreach (var (key, slot, problem) in read)
+        {
+            if (problem == null)
             {
-                if (TryReadEntry(property.Value, out var slot, out string problem))
-                {
-                    if (into.ContainsKey(property.Name))
-                        Log.Warning($"Store file '{path}': key '{property.Name}' appears more than once; the last one is kept");
-                    into[property.Name] = slot;
-                }
-                else
-                {
-                    skipped++;
-                    Log.Warning($"Store file '{path}': entry '{property.Name}' skipped: {problem}");
-                }
+                if (into.ContainsKey(key))
+                    Log.Warning($"Store file '{path}': key '{key}' appears more than once; the last one is kept");
+                into[key] = slot;
             }
+            else
+            {
+                skipped++;
+                Log.Warning($"Store file '{path}': entry '{key}' skipped: {problem}");
+            }
+        }
 
-            if (skipped > 0)
-            {
-                // The next write drops the skipped entries, so keep the original where a person can find it.
-                string aside = AsidePath(path);
-                try
-                {
-                    File.Copy(path, aside);
-                    Log.Error($"Store file '{path}' had {skipped} malformed entr{(skipped == 1 ? "y" : "ies")}; kept the rest, the original is copied to '{aside}'");
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Log.Error($"Store file '{path}' had {skipped} malformed entr{(skipped == 1 ? "y" : "ies")}; kept the rest, but the original could not be copied to '{aside}': {e.Message}");
-                }
-            }
-            return LoadOutcome.Loaded;
+        if (skipped > 0)
+        {
+            // The next write drops the skipped entries, so keep the original where a person can find it.
+            string entries = $"{skipped} malformed entr{(skipped == 1 ? "y" : "ies")}";
+            Log.Error(TryCopyAside(path, out string aside, out string? failure)
+                ? $"Store file '{path}' had {entries}; kept the rest, the original is copied to '{aside}'"
+                : $"Store file '{path}' had {entries}; kept the rest, but the original could not be copied to '{aside}': {failure}");
+        }
+        return LoadOutcome.Loaded;
+    }
+
+    /// <summary>Copies the file to a free "corrupt" name beside it, for a person to look at.</summary>
+    public static bool TryCopyAside(string path, out string aside, out string? failure)
+    {
+        aside = AsidePath(path);
+        try
+        {
+            File.Copy(path, aside);
+            failure = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = e.Message;
+            return false;
         }
     }
 
