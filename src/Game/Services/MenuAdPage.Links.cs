@@ -9,9 +9,7 @@ public partial class MenuAdPage
     /// The target comes from a downloaded document, so only web and store addresses reach the opener:
     /// another scheme could start anything on the device.
     /// </summary>
-    public static bool IsOpenableLink(string link) =>
-        Uri.TryCreate(link, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == "market");
+    public static bool IsOpenableLink(string link) => UrlOpener.IsOpenable(link);
 
     static void OpenTarget(string link)
     {

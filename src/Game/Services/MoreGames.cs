@@ -78,7 +78,7 @@ public class MoreGames : Behaviour
     /// <summary>The app store's web page of <paramref name="package"/>.</summary>
     public static string StorePage(string package)
     {
-        string host = Settings.Get(VintrelSdk.StoreHostSetting, VintrelSdk.DefaultStoreHost).TrimEnd('/');
+        string host = VintrelSdk.StoreHost();
         // The package name is text of the asset or the device: escaped, it stays the value of the id.
         return host + StorePath + Uri.EscapeDataString(package);
     }

@@ -27,11 +27,33 @@ public partial class VintrelSdk
     public void RateApp() => RateCurApp();
 
     /// <summary>The maker's developer page in the app store.</summary>
-    public void OpenMoreGame()
+    public void OpenMoreGame() => UrlOpener.Open(StoreHost() + "/store/apps/developer?id=" + dev_name);
+
+    static string? refusedHost;
+
+    /// <summary>
+    /// The store's web address from its setting, without a closing '/'. Every store link is built on it,
+    /// so only a plain http or https address is taken (no user information, query or fragment); any
+    /// other is refused with an error line, once per value, and the default address used instead.
+    /// </summary>
+    public static string StoreHost()
     {
         string host = Settings.Get(StoreHostSetting, DefaultStoreHost).TrimEnd('/');
-        UrlOpener.Open(host + "/store/apps/developer?id=" + dev_name);
+        if (IsWebHost(host)) return host;
+        if (refusedHost != host)
+        {
+            refusedHost = host;
+            Log.Error($"Setting {StoreHostSetting} = '{Railway.Platform.Device.DeviceMessages.ForLog(Settings.Display(StoreHostSetting, host))}' is not a plain http or https address; the store links use {DefaultStoreHost}");
+        }
+        return DefaultStoreHost;
     }
+
+    static bool IsWebHost(string host) =>
+        !host.Any(c => char.IsWhiteSpace(c) || char.IsControl(c))
+        && Uri.IsWellFormedUriString(host, UriKind.Absolute)
+        && Uri.TryCreate(host, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && uri.Host.Length > 0 && uri.UserInfo.Length == 0 && uri.Query.Length == 0 && uri.Fragment.Length == 0;
 
     /// <summary>The quit request: the quit dialog of the cross-promotion pages.</summary>
     public void OnQuitGame() => ShowQuitUI();

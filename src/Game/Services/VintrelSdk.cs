@@ -140,6 +140,7 @@ public partial class VintrelSdk : Behaviour, IDeviceMessageReceiver
         bannerView = null;
         bannerClient = null;
         adVideoId = Settings.Get(RewardedUnitSetting);
+        refusedHost = null;
         adVideoComplete = null;
         rewardPending = false;
         _handleFinished = _handleSkipped = _handleFailed = _onContinue = null;

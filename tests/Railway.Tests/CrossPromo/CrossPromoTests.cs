@@ -134,6 +134,61 @@ public class CrossPromoTests : EngineTest
         MoreGames.RateCurApp();
         Assert.Equal(opened, UrlOpener.Opened.Count);
     }
+
+    /// <summary>Every cross-promotion operation that builds a link on the store host.</summary>
+    static void OpenEveryStoreLink()
+    {
+        Games.ClickUrl(1);
+        Games.ClickSpecialUrl(0);
+        Games.OpenMoreGames();
+        Games.OpenMoreGamesFromQuit();
+        Games.OpenQuitGame();
+        QuitGameNormal.Instance!.RateApp();
+        QuitGameNormal.Instance!.MoreGame();
+    }
+
+    [Theory]
+    [InlineData("javascript:alert(1)//")]
+    [InlineData("javascript://play.google.com/%0Aalert(1)")]
+    [InlineData("file:///sdcard")]
+    [InlineData("market://details")]
+    [InlineData("intent://scan#Intent;scheme=zxing;end")]
+    [InlineData("data:text/html,<script>alert(1)</script>")]
+    [InlineData("//evil.example")]
+    [InlineData("evil.example")]
+    [InlineData("ftp://files.example")]
+    [InlineData("https://play.google.com@evil.example")]
+    [InlineData("https://user:pw@store.example")]
+    [InlineData("https://store.example/?next=https://evil.example")]
+    [InlineData("https://store.example#x")]
+    [InlineData("https://store .example")]
+    [InlineData("https://store.example\n")]
+    [InlineData("")]
+    public void A_store_host_that_is_not_a_plain_web_address_is_refused_once_and_the_default_used(string host)
+    {
+        Settings.Set(VintrelSdk.StoreHostSetting, host);
+        int before = UrlOpener.Opened.Count;
+        OpenEveryStoreLink();
+        OpenEveryStoreLink();
+
+        var opened = UrlOpener.Opened.Skip(before).ToArray();
+        Assert.Equal(14, opened.Length);
+        Assert.All(opened, link => Assert.StartsWith(VintrelSdk.DefaultStoreHost + "/store/apps/", link));
+        Assert.Single(Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Setting store.webHost = ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("https://store.example/", "https://store.example/store/apps/")]
+    [InlineData("http://mirror.example:8080/shop", "http://mirror.example:8080/shop/store/apps/")]
+    [InlineData("HTTPS://Store.Example", "HTTPS://Store.Example/store/apps/")]
+    public void A_plain_web_host_is_taken_as_it_stands(string host, string start)
+    {
+        Settings.Set(VintrelSdk.StoreHostSetting, host);
+        int before = UrlOpener.Opened.Count;
+        OpenEveryStoreLink();
+        Assert.All(UrlOpener.Opened.Skip(before), link => Assert.StartsWith(start, link));
+        Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
+    }
 }
 
 /// <summary>The level-complete strip with the ad manager's picture list.</summary>

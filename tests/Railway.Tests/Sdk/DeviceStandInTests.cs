@@ -111,6 +111,36 @@ public class DeviceStandInTests : SdkTest
         Assert.DoesNotContain(Log.Lines, l => l.Text.Contains("Account+Name"));
     }
 
+    [Theory]
+    [InlineData("https://user:pw@store.example/path?id=x", "https://…@store.example/path?…")]
+    [InlineData("https://token@store.example", "https://…@store.example")]
+    [InlineData("http://a:b@store.example:81/x", "http://…@store.example:81/x")]
+    [InlineData("https://store.example/a@b?c@d", "https://store.example/a@b?…")]
+    [InlineData("market://details?id=com.example.app", "market://details?…")]
+    public void TheUrlOpenerLogsLinksWithoutUserInformation(string link, string logged)
+    {
+        UrlOpener.Open(link);
+        Assert.Equal(link, UrlOpener.Last);
+        Assert.Equal("URL opener: opening " + logged, Log.Lines[^1].Text);
+    }
+
+    [Theory]
+    [InlineData("javascript:alert(1)/store/apps/details?id=x", "'javascript:'")]
+    [InlineData("file:///sdcard/secret", "'file:'")]
+    [InlineData("intent://scan#Intent;scheme=zxing;end", "'intent:'")]
+    [InlineData("data:text/html,hello", "'data:'")]
+    [InlineData("/store/apps/details?id=x", "'file:'")]
+    [InlineData("store.example/page", "not an absolute address")]
+    public void TheUrlOpenerOpensOnlyWebAndStoreAddresses(string link, string named)
+    {
+        UrlOpener.Open(link);
+        Assert.Empty(UrlOpener.Opened);
+        var error = Assert.Single(Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains(named, error.Text);
+        Assert.EndsWith("is not a web or store address; not opened", error.Text);
+        Assert.DoesNotContain("id=x", error.Text);
+    }
+
     [Fact]
     public void NothingAllocatesPerFrameWhileTheDeviceIsIdleOrPlaying()
     {
