@@ -58,6 +58,9 @@ public static class GameRunner
                 return Usage(stderr, $"{path} {problem}");
         }
 
+        if (options.DumpPath != null && !StateDump.CanWrite(options.DumpPath, out string dumpProblem))
+            return Usage(stderr, $"--dump file '{options.DumpPath}' cannot be written: {dumpProblem}");
+
         string? sceneName = options.Scene ?? SceneManager.NameOfIndex(0);
         if (options.Scene != null && !SceneManager.IsRegistered(options.Scene))
             return Usage(stderr, $"unknown scene '{options.Scene}' (known: {KnownScenes()})");
@@ -93,6 +96,7 @@ public static class GameRunner
         }
 
         IFrameHost? host = null;
+        IDisposable? folderLock = null;
         string logPath = "the log";
         int exit = ExitOk;
         var screenshots = new List<ScreenshotRequest>(options.Screenshots);
@@ -101,6 +105,13 @@ public static class GameRunner
         try
         {
             string folder = DataFolder.Prepare(options.DataDir);
+            // A second run on the folder would write the same store and temporary file: it stops at once.
+            folderLock = DataFolder.TryLock(folder, out bool inUse);
+            if (inUse)
+            {
+                stderr.WriteLine($"error: data folder '{folder}' is in use by another run of the game; wait for it to end or give another --data-dir");
+                return ExitFailure;
+            }
             logPath = DataFolder.LogPath(folder);
             Log.OpenFile(logPath);
             Log.Info($"{Application.ProductName}: data folder '{folder}'");
@@ -115,7 +126,8 @@ public static class GameRunner
             Log.Info($"Starting in scene '{sceneName}' ({(host.HasWindow ? "window" : "headless")})");
             SceneManager.LoadNow(sceneName);
 
-            var player = new ScriptPlayer(script, StateDump.WriteFile, scriptShots.Add);
+            // A dump that cannot be written is an error line; the run goes on.
+            var player = new ScriptPlayer(script, static path => StateDump.TryWriteFile(path), scriptShots.Add);
             Action draw = host.Draw;
             long frames = 0;
             int nextShot = 0;
@@ -161,7 +173,11 @@ public static class GameRunner
                 LogQuietly(LogLevel.Warning, message, echo);
                 stderr.WriteLine("warning: " + message);
             }
-            if (options.DumpPath != null) StateDump.WriteFile(options.DumpPath);
+            if (options.DumpPath != null && !StateDump.TryWriteFile(options.DumpPath))
+            {
+                stderr.WriteLine($"error: dump '{options.DumpPath}' could not be written (details in {logPath})");
+                exit = ExitFailure;
+            }
         }
         catch (Exception e)
         {
@@ -173,7 +189,7 @@ public static class GameRunner
             exit = ExitFailure;
             if (options.DumpPath != null)
             {
-                try { StateDump.WriteFile(options.DumpPath); }
+                try { StateDump.TryWriteFile(options.DumpPath); }
                 catch (Exception) { }
             }
         }
@@ -186,6 +202,7 @@ public static class GameRunner
             if (echo != null) Log.LineWritten -= echo;
             Log.EchoToConsole = echoWas;
             Log.CloseFile();
+            folderLock?.Dispose();
         }
         return exit;
     }

@@ -32,6 +32,48 @@ public static class StateDump
         File.Move(temp, full, overwrite: true);
     }
 
+    /// <summary>Writes the dump; false with an error line naming the file when it cannot be written.</summary>
+    public static bool TryWriteFile(string path)
+    {
+        try
+        {
+            WriteFile(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Dump '{path}' could not be written ({e.Message}); the run goes on");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Whether a dump can be written to <paramref name="path"/>, tried before a run so a bad path is found
+    /// at once: its folder is made and a file is created beside the dump and removed again.
+    /// </summary>
+    public static bool CanWrite(string path, out string problem)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+            {
+                problem = "it is a folder";
+                return false;
+            }
+            string? folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using (new FileStream(full + ".tmp", FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
     public static string ToJson()
     {
         using var stream = new MemoryStream();
@@ -123,6 +165,8 @@ public static class StateDump
                 // Reading a field runs its class's static constructor, which may throw.
                 try { value = field.GetValue(null); }
                 catch (Exception) { continue; }
+                // Identifiers copied from the settings keep the settings' promise: not in the dump.
+                if (Settings.IsSecret(field.Name) && IsIdentifierLike(value)) value = Hidden;
                 values[ClassName(type) + "." + field.Name] = value;
             }
         }
@@ -143,6 +187,16 @@ public static class StateDump
             }
         }
     }
+
+    const string Hidden = "(hidden)";
+
+    /// <summary>Texts and whole numbers that hold something; flags, kinds and measures are no identifiers.</summary>
+    static bool IsIdentifierLike(object? value) => value switch
+    {
+        string s => s.Length > 0,
+        char or bool or float or double or decimal or Enum or null => false,
+        _ => Convert.ToDecimal(value, System.Globalization.CultureInfo.InvariantCulture) != 0,
+    };
 
     static bool IsPlain(Type t) =>
         t.IsPrimitive && t != typeof(IntPtr) && t != typeof(UIntPtr)

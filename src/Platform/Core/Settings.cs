@@ -157,7 +157,7 @@ public static class Settings
 
     /// <summary>
     /// True for keys that hold account identifiers or credentials: marked ones, and names like *Id, *Key,
-    /// *token*, *secret*, *password*, *account*.
+    /// *token*, *secret*, *password*, *account*, *mail* (an e-mail address identifies its owner).
     /// </summary>
     public static bool IsSecret(string key)
     {
@@ -170,7 +170,8 @@ public static class Settings
             || key.Contains("secret", StringComparison.OrdinalIgnoreCase)
             || key.Contains("password", StringComparison.OrdinalIgnoreCase)
             || key.Contains("credential", StringComparison.OrdinalIgnoreCase)
-            || key.Contains("account", StringComparison.OrdinalIgnoreCase);
+            || key.Contains("account", StringComparison.OrdinalIgnoreCase)
+            || key.Contains("mail", StringComparison.OrdinalIgnoreCase);
     }
 
     /// <summary>

@@ -11,6 +11,7 @@ public static class DataFolder
     public const string FolderName = "railway";
     public const string StoreFileName = "progress.json";
     public const string LogFileName = "railway.log";
+    public const string LockFileName = "railway.lock";
 
     /// <summary>The folder to use, without touching the disk. <paramref name="overridePath"/> wins when given.</summary>
     public static string Resolve(string? overridePath = null) => Resolve(overridePath, Environment.GetEnvironmentVariable);
@@ -56,6 +57,32 @@ public static class DataFolder
 
     public static string StorePath(string folder) => Path.Combine(folder, StoreFileName);
     public static string LogPath(string folder) => Path.Combine(folder, LogFileName);
+
+    /// <summary>
+    /// Takes the folder for this process: an exclusive lock on its lock file, which the system lets go
+    /// when the process ends, however it ends (the file itself stays). Null with <paramref name="inUse"/>
+    /// set when another process holds it. A folder where no lock file can be made is used without one
+    /// (a warning line), as it was before there were locks.
+    /// </summary>
+    public static IDisposable? TryLock(string folder, out bool inUse)
+    {
+        inUse = false;
+        string path = Path.Combine(folder, LockFileName);
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException) when (File.Exists(path) && !Directory.Exists(path))
+        {
+            inUse = true;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Data folder '{folder}' could not be locked ({e.Message}); two runs on it at once would share its files");
+            return null;
+        }
+    }
 
     static string FallbackFolder() => Path.Combine(Path.GetTempPath(), FolderName);
 

@@ -235,13 +235,15 @@ public class HeadlessRunTests : EngineTest
     [Fact]
     public void An_unexpected_failure_gives_code_1_and_one_line()
     {
-        // A dump into a path under a plain file cannot be written.
-        File.WriteAllText(temp.File("blocker"), "");
-        var (code, errors) = Run("--scene", "Tiny", "--frames", "2", "--dump", temp.File("blocker/end.json"));
+        // A window that cannot be opened.
+        Assert.True(CommandLine.TryParse(new[] { "--data-dir", temp.File("data"), "--scene", "Tiny", "--frames", "2" }, out var options, out string error), error);
+        var errorsOut = new StringWriter();
+        int code = GameRunner.Run(options, errorsOut, () => throw new IOException("probe: no window"));
+        string errors = errorsOut.ToString();
         Assert.Equal(1, code);
         var lines = errors.TrimEnd().Split('\n');
         Assert.Single(lines);
-        Assert.StartsWith("error: IOException:", lines[0]);
+        Assert.StartsWith("error: IOException: probe: no window", lines[0]);
         Assert.Contains(DataFolder.LogPath(temp.File("data")), lines[0]);
         Assert.Contains("Run stopped by an unexpected error", File.ReadAllText(DataFolder.LogPath(temp.File("data"))));
     }
