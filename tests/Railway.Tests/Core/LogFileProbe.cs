@@ -40,20 +40,20 @@ public sealed class LogFileProbe : IDisposable
     /// Test text with UTF-16 units written as &lt;D800&gt; (attribute strings cannot carry a lone
     /// surrogate: they are stored as UTF-8), and &lt;emoji&gt; for one surrogate pair.
     /// </summary>
-    public static string Units(string spec)
+    public static string Units(string written)
     {
         var sb = new StringBuilder();
-        for (int i = 0; i < spec.Length; i++)
+        for (int i = 0; i < written.Length; i++)
         {
-            if (spec[i] == '<')
+            if (written[i] == '<')
             {
-                int end = spec.IndexOf('>', i);
-                string unit = spec[(i + 1)..end];
+                int end = written.IndexOf('>', i);
+                string unit = written[(i + 1)..end];
                 if (unit == "emoji") sb.Append("\U0001F682");
                 else sb.Append((char)Convert.ToUInt16(unit, 16));
                 i = end;
             }
-            else sb.Append(spec[i]);
+            else sb.Append(written[i]);
         }
         return sb.ToString();
     }
