@@ -3,6 +3,7 @@ using Railway.Game.Menus;
 using Railway.Platform.Core;
 using Railway.Platform.Device;
 using Railway.Platform.Storage;
+using Railway.Platform.UI;
 
 namespace Railway.Game.Services;
 
@@ -22,8 +23,16 @@ public partial class AdManager
         }
         Log.Info($"------ BuyItem index={index} IsNonConsumable={IsNonConsumable}");
         AppStore.Purchase(InAppProducts.IdOf(product), product.Title, product.Detail, product.Price,
-            result => MainThread.Post(() => PurchaseEnded(product, BuyBtn, result)));
+            result => MainThread.Post(() => PurchaseEnded(product, BuyBtn, result)), PictureOf(index));
     }
+
+    static IconKind PictureOf(int index) => index switch
+    {
+        >= InAppProducts.FirstCoinPack => IconKind.Coin,
+        InAppProducts.UnlimitedResumes => IconKind.Retry,
+        InAppProducts.AllLevels or InAppProducts.AllLevelsHalf => IconKind.Map,
+        _ => IconKind.Star,
+    };
 
     static void PurchaseEnded(InAppProduct product, GameObject? button, PurchaseResult result)
     {

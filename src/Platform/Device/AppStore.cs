@@ -1,4 +1,5 @@
 using Railway.Platform.Core;
+using Railway.Platform.UI;
 
 namespace Railway.Platform.Device;
 
@@ -19,10 +20,10 @@ public static class AppStore
 
     /// <summary>
     /// Asks to buy <paramref name="productId"/>, shown on the sheet as <paramref name="title"/> with
-    /// <paramref name="detail"/> and <paramref name="price"/>. Main thread only; <paramref name="done"/> runs
+    /// <paramref name="detail"/>, <paramref name="price"/> and a <paramref name="picture"/>. Main thread only; <paramref name="done"/> runs
     /// on the ad SDK thread (after a reset, never).
     /// </summary>
-    public static void Purchase(string productId, string title, string detail, string price, Action<PurchaseResult> done)
+    public static void Purchase(string productId, string title, string detail, string price, Action<PurchaseResult> done, IconKind picture = IconKind.Coin)
     {
         ArgumentNullException.ThrowIfNull(done);
         Requests++;
@@ -46,7 +47,7 @@ public static class AppStore
             return;
         }
         Log.Info("Store: purchase sheet shown for " + DeviceMessages.ForLog(title));
-        DeviceScreen.ShowPurchaseSheet(title, detail, price,
+        DeviceScreen.ShowPurchaseSheet(title, detail, price, picture,
             bought => Report(done, bought ? PurchaseResult.Purchased : PurchaseResult.Cancelled, generation));
     }
 

@@ -32,6 +32,7 @@ public static class DeviceScreen
     static Action<bool>? sheetAnswered;
     static GameObject? purchaseOverlay, exitOverlay;
     static Text? purchaseTitle, purchaseDetail, purchasePrice, exitLink;
+    static Image? purchasePicture;
 
     static AdKind showing;
     static float adElapsed, adLength;
@@ -86,9 +87,10 @@ public static class DeviceScreen
     /// The store's purchase sheet: the product, its price, BUY and CANCEL. <paramref name="answered"/> gets
     /// true for BUY, false for CANCEL (or the back key). False at once, with a warning, when a card is up.
     /// </summary>
-    internal static void ShowPurchaseSheet(string product, string detail, string price, Action<bool> answered)
+    internal static void ShowPurchaseSheet(string product, string detail, string price, IconKind picture, Action<bool> answered)
     {
         if (!StartSheet(SheetKind.Purchase, answered)) return;
+        purchasePicture!.Sprite = TextureFactory.Icon(picture, 128);
         purchaseTitle!.Value = product ?? "";
         purchaseDetail!.Value = detail ?? "";
         purchasePrice!.Value = price ?? "";
@@ -200,6 +202,7 @@ public static class DeviceScreen
         videoFill = interstitialFill = null;
         videoCountdown = interstitialCountdown = toastText = null;
         purchaseTitle = purchaseDetail = purchasePrice = exitLink = null;
+        purchasePicture = null;
     }
 
     static void UpdateProgress()
@@ -325,7 +328,7 @@ public static class DeviceScreen
     {
         var body = SheetCard(PurchaseOverlayName, "CONFIRM PURCHASE", StoreGreen, StoreGreenLight, TextureFactory.Icon(IconKind.Lock, 128), Color.White, out purchaseOverlay);
         var coin = UIFactory.CreateImage(body, "Picture", new Vector2(-340f, 86f), new Vector2(104f, 104f), TextureFactory.Disc(128, new Color(1f, 0.95f, 0.8f)));
-        UIFactory.CreateImage(coin, "Coin", Vector2.Zero, new Vector2(84f, 84f), TextureFactory.Icon(IconKind.Coin, 128), new Color(0.95f, 0.65f, 0.1f));
+        purchasePicture = UIFactory.CreateImage(coin, "Icon", Vector2.Zero, new Vector2(84f, 84f), TextureFactory.Icon(IconKind.Coin, 128), new Color(0.95f, 0.65f, 0.1f));
         purchaseTitle = BodyText(body, "Product", "", new Vector2(-20f, 106f), new Vector2(480f, 50f), 34, InkBrown, TextAnchor.MiddleLeft, bold: true);
         purchaseDetail = BodyText(body, "Detail", "", new Vector2(-20f, 62f), new Vector2(480f, 40f), 24, MutedBrown, TextAnchor.MiddleLeft);
         purchasePrice = BodyText(body, "Price", "", new Vector2(300f, 86f), new Vector2(190f, 60f), 40, StoreGreen, TextAnchor.MiddleRight, bold: true);
