@@ -140,4 +140,50 @@ public class PurchaseSheetTests : MenuTest
         Assert.True(CanTap("BuyPack2"));
         Assert.Equal(1, AppStore.Requests);
     }
+
+    [Fact]
+    public void The_upgrade_pages_unlock_all_buys_every_train_and_the_page_offers_select()
+    {
+        LoadMenu(() => AddAdManager());
+        OpenUpgrade();
+        Click("UnlockAllTrains");
+        Seconds(0.6f);
+        Click("BuyAllTrains");
+        Assert.Equal("ALL TRAINS", SheetText("Product"));
+        Answer(Buy);
+        Assert.True(Storepage.AllTrainsOwned());
+        Assert.False(CanTap("UnlockAllTrains"));
+        Assert.True(CanTap("Select"));
+        Assert.Equal(1000, Cash);
+    }
+
+    [Fact]
+    public void The_level_pages_unlock_all_buys_every_level()
+    {
+        LoadMenu(() => AddAdManager());
+        OpenLevels();
+        Click("UnlockAllLevels");
+        Seconds(0.6f);
+        Click("BuyAllLevels");
+        Assert.Equal("ALL LEVELS", SheetText("Product"));
+        Answer(Buy);
+        Assert.Equal(90, Levelselction.GetHighestlevelunlocked());
+        Assert.Equal(1, AdManager.LevelsUnlocked);
+    }
+
+    [Fact]
+    public void The_levels_offers_half_price_face_sells_every_level_at_its_own_price()
+    {
+        LoadMenu(() => AddAdManager());
+        var offer = Scene.LevelsOffer;
+        offer.IsShowDiscountPop = true;
+        offer.Open();
+        Seconds(1.2f);
+        Click("LevelsInAppPageBuyHalf");
+        Assert.Equal("ALL LEVELS, 50% OFF", SheetText("Product"));
+        Assert.Equal("$0.99", SheetText("Price"));
+        Answer(Buy);
+        Assert.Equal(90, Levelselction.GetHighestlevelunlocked());
+        Assert.False(GameObject.Find("LevelsInAppPageBuyHalf")!.GetComponent<Button>()!.Interactable);
+    }
 }
