@@ -29,6 +29,12 @@ public class Resumepage : Behaviour
     public override void OnEnable()
     {
         SetCanvas(true);
+        ShowResumeButtons();
+    }
+
+    /// <summary>The free-resume button once unlimited resumes are bought; the video and buy buttons until then.</summary>
+    public void ShowResumeButtons()
+    {
         bool bought = KeyValueStore.GetString(FreeResumesKey, "") == "true";
         SetActive(Watchvideobtn, !bought);
         SetActive(unlimitelivesbutton, !bought);
@@ -53,7 +59,7 @@ public class Resumepage : Behaviour
         });
     }
 
-    /// <summary>The unlimited-resumes button: a purchase request through the ad manager.</summary>
+    /// <summary>The unlimited-resumes button: a purchase request through the ad manager (the device's store asks).</summary>
     public void PurchaseUnlimitedLives()
     {
         var ads = AdManager.instance;

@@ -12,7 +12,7 @@ internal static class PageHooks
         if (ads.Exists()) ads!.RunActions(page, level, score);
     }
 
-    /// <summary>A purchase request; the request itself changes nothing in the game.</summary>
+    /// <summary>A purchase request; the device's store asks the player, and a purchase is applied when it answers.</summary>
     public static void Buy(int product, bool isNonConsumable)
     {
         var ads = AdManager.instance;

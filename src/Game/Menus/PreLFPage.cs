@@ -40,14 +40,23 @@ public partial class PreLFPage : Behaviour
         else Log.Error("PreLFPage: no ad manager; the crash pop-up is not reported");
 
         GameObject.SetActive(true);
+        ShowFace();
+
+        PopupMotion.DropIn(PopUp);
+        PopupMotion.GrowIn(CloseBtn, CloseDelay);
+    }
+
+    /// <summary>The face by the stored resume-always purchase: the free continue button once bought.</summary>
+    public void ShowFace()
+    {
+        SetActive(ContinueBtn, false);
+        SetActive(ResumeAlwaysBtn, false);
+        SetActive(WatchToContinueBtn, false);
         bool bought = KeyValueStore.GetString(ResumeAlwaysKey, "false") == "true";
         if (Desc.Exists()) Desc!.Value = bought ? BoughtText : CrashedText;
         SetActive(ContinueBtn, bought);
         SetActive(ResumeAlwaysBtn, !bought);
         SetActive(WatchToContinueBtn, !bought);
-
-        PopupMotion.DropIn(PopUp);
-        PopupMotion.GrowIn(CloseBtn, CloseDelay);
     }
 
     /// <summary>The close button: on to the level-fail pop-up.</summary>
@@ -61,7 +70,7 @@ public partial class PreLFPage : Behaviour
 
     public void ContinueBtnClick() => GameObject.SetActive(false);
 
-    /// <summary>The resume-always button: a purchase request, which the ad manager answers with nothing.</summary>
+    /// <summary>The resume-always button: a purchase request; the device's store asks the player.</summary>
     public void ResumeAlwaysBtnClick()
     {
         var ads = AdManager.instance;

@@ -161,7 +161,18 @@ public partial class AdManager
         Log.Info("------------ ShowRewardVideoWithCallback Ad ----------- AdIndexAtVideoRAdsList=" + AdIndexAtVideoRAdsList);
         RewardSuccessEvent = SuccessCallback;
         AnnounceVideo();
+        PlayVideo();
     }
+
+    Action? videoWatched;
+
+    // The stand-in rewarded video of the device: watched to the end it is reported as a finished video;
+    // closed early it reports nothing; none ready shows the "not ready" toast.
+    void PlayVideo() => VintrelSdk.ShowVideoAd(videoWatched ??= () =>
+    {
+        // The video was asked for with a callback; with none left to pay it pays nothing else.
+        if (this.Exists() && RewardSuccessEvent != null) VideoWatchedSuccessfully(true);
+    });
 
     void AnnounceVideo()
     {

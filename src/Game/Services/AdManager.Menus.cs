@@ -2,12 +2,9 @@ using Railway.Platform.Core;
 
 namespace Railway.Game.Services;
 
-// Purchase requests and the pass-throughs to the games service, the social buttons, the more-games strip and the native bridge.
+// The pass-throughs to the games service, the social buttons, the more-games strip and the native bridge.
 public partial class AdManager
 {
-    /// <summary>A purchase request for product <paramref name="index"/>; no purchase service is attached, so nothing changes.</summary>
-    public void BuyItem(int index, bool IsNonConsumable, GameObject? BuyBtn) { }
-
     public void ShowAchievements() => PlayServicesShowAchievements();
     public void ShowLeaderBoards() => PlayServicesShowLeaderBoards();
     public void UnlockAchievements(int LvlNo) => PlayServicesUnlockAchievement(LvlNo);

@@ -1,4 +1,5 @@
 using Railway.Platform.Core;
+using Railway.Platform.Input;
 using Railway.Platform.Rendering;
 using Railway.Platform.Tweening;
 using Railway.Platform.UI;
@@ -76,4 +77,10 @@ public partial class MenuAdPage : Behaviour
     }
 
     public void Close() => GameObject.SetActive(false);
+
+    // The ad covers the menu: while it is up the menu below reads no touches (its own buttons still work;
+    // the back key still reaches the game's exit handling).
+    public override void OnEnable() => InputState.Capture(this, keys: false);
+
+    public override void OnDisable() => InputState.Release(this);
 }

@@ -86,8 +86,8 @@ public class WebViewController : Behaviour, IDeviceMessageReceiver
         catch (NativeCallException e) { Log.Error("WebViewController.ShowMoreGames: " + e.Message); }
     }
 
-    /// <summary>The back key while a device view may be open: the device side handles it.</summary>
-    public void BackPressedAction() { }
+    /// <summary>The back key while the device is online or one of its views is open: the device side answers it (with its exit view).</summary>
+    public void BackPressedAction() => CallDevice("OnBackPressed");
 
     public void SetToastObj() { }
 

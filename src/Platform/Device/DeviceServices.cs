@@ -51,6 +51,7 @@ public static class DeviceServices
         NativeBridge.Reset();
         DeviceSideClass.Reset();
         UrlOpener.Reset();
+        AppStore.Reset();
         GamesServices.Reset();
         DeviceToast.Reset();
         WasReset?.Invoke();

@@ -4,8 +4,9 @@ namespace Railway.Platform.Device;
 
 /// <summary>
 /// The stand-in of the game's own class on the Android side: toasts, the two web views loaded with
-/// their links, the share sheet. Its fully qualified name is a setting of the device; calls name their
-/// method, and only the methods below exist.
+/// their links, the back key (answered with the exit view, whose two buttons send "ExitApp" or
+/// "hideWebView" back to the bridge object), the share sheet. Its fully qualified name is a setting of
+/// the device; calls name their method, and only the methods below exist.
 /// </summary>
 public static class DeviceSideClass
 {
@@ -16,6 +17,11 @@ public static class DeviceSideClass
     public const string FailingSetting = "device.failingCalls";
 
     public const string DefaultName = "com.example.railway.DeviceBridge";
+
+    /// <summary>Setting: the name of the scene object the device side sends its messages to.</summary>
+    public const string BridgeObjectSetting = "device.bridgeObject";
+
+    public const string DefaultBridgeObject = "WebViewController";
 
     static readonly object gate = new();
     static string exitViewLink = "", moreGamesViewLink = "";
@@ -49,6 +55,10 @@ public static class DeviceSideClass
                 lock (gate) exitViewLink = Argument(method, args, 0);
                 Log.Info("Device: exit web view loaded");
                 return "";
+            case "OnBackPressed":
+                // The view belongs to the device's interface; it comes up with the next frame.
+                MainThread.Post(ShowExitView);
+                return "";
             case "LoadDummyMoreGamesView":
                 lock (gate) moreGamesViewLink = Argument(method, args, 0);
                 Log.Info("Device: more-games web view loaded");
@@ -61,6 +71,17 @@ public static class DeviceSideClass
             default:
                 throw new NativeCallException($"{className} has no static method '{method}'");
         }
+    }
+
+    static void ShowExitView()
+    {
+        if (DeviceScreen.IsShowingExitView) return;
+        Log.Info("Device: exit web view shown");
+        DeviceScreen.ShowExitView(ExitViewLink, exit =>
+        {
+            string target = Settings.Get(BridgeObjectSetting, DefaultBridgeObject);
+            DeviceMessages.Send(target, exit ? "ExitApp" : "hideWebView", "");
+        });
     }
 
     static string Argument(string method, string[] args, int index) =>

@@ -35,6 +35,14 @@ public static class InputState
     static float scroll;
     static bool mouseDown, mouseUp;
 
+    // Full-screen cards of the device are their own screen: while one is up the game reads no input.
+    // A key or finger that was down while a card was up stays hidden from the game until it is let go.
+    static readonly List<object> pointerCaptors = new(), keyCaptors = new();
+    static readonly bool[] keySwallowed = new bool[KeyCount];
+    static readonly bool[] fingerSwallowed = new bool[MaxFingers];
+    static readonly Touch[] gameTouches = new Touch[MaxFingers];
+    static int gameTouchCount;
+
     // ---- Feed (backends, scripts, tests) ----
 
     public static void FeedKey(Key key, bool isDown)
@@ -67,24 +75,56 @@ public static class InputState
     /// <summary>Screen position from window pixels with the origin at the top left.</summary>
     public static Vector2 FromWindowPixels(float x, float y) => new(x, Screen.Height - y);
 
+    // ---- Capture (full-screen cards) ----
+
+    /// <summary>
+    /// <paramref name="owner"/> covers the screen: the game reads no pointer input (and, with
+    /// <paramref name="keys"/>, no keys) until it is released. The interface still gets the pointer, so
+    /// the card's own buttons work. Capturing twice with one owner counts once.
+    /// </summary>
+    public static void Capture(object owner, bool keys = true)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        if (!pointerCaptors.Contains(owner)) pointerCaptors.Add(owner);
+        if (keys && !keyCaptors.Contains(owner)) keyCaptors.Add(owner);
+        if (!keys) keyCaptors.Remove(owner);
+    }
+
+    public static void Release(object owner)
+    {
+        pointerCaptors.Remove(owner);
+        keyCaptors.Remove(owner);
+    }
+
+    /// <summary>A full-screen card holds the pointer.</summary>
+    public static bool PointerCaptured => pointerCaptors.Count > 0;
+
+    /// <summary>A full-screen card holds the keys.</summary>
+    public static bool KeysCaptured => keyCaptors.Count > 0;
+
     // ---- Snapshot ----
 
     internal static void TakeSnapshot()
     {
+        bool keysCaptured = KeysCaptured, pointerCaptured = PointerCaptured;
         for (int k = 0; k < KeyCount; k++)
         {
             bool was = held[k];
+            if (keySwallowed[k] && !was) keySwallowed[k] = false;
             held[k] = feedHeld[k];
             down[k] = feedPressed[k] || (held[k] && !was);
             up[k] = feedReleased[k] || (!held[k] && was);
             feedPressed[k] = feedReleased[k] = false;
+            if (keysCaptured && (held[k] || down[k] || up[k])) keySwallowed[k] = true;
         }
         var oldMouse = fingerPos[0];
         touchCount = 0;
         mouseDown = mouseUp = false;
+        gameTouchCount = 0;
         for (int f = 0; f < MaxFingers; f++)
         {
             bool was = fingerHeld[f];
+            if (fingerSwallowed[f] && !was) fingerSwallowed[f] = false;
             var old = fingerPos[f];
             var pos = fingerFeedPos[f];
             bool pressed = fingerFeedPressed[f] || (fingerFeedDown[f] && !was);
@@ -100,6 +140,8 @@ public static class InputState
                     : pos != old ? TouchPhase.Moved : TouchPhase.Stationary;
                 var delta = pressed ? Vector2.Zero : pos - old;
                 touches[touchCount++] = new Touch(f, pos, delta, phase);
+                if (pointerCaptured) fingerSwallowed[f] = true;
+                if (!fingerSwallowed[f]) gameTouches[gameTouchCount++] = touches[touchCount - 1];
             }
         }
         mouseDelta = fingerPos[0] - oldMouse;
@@ -113,29 +155,45 @@ public static class InputState
         Array.Clear(fingerFeedDown); Array.Clear(fingerFeedPressed); Array.Clear(fingerFeedReleased); Array.Clear(fingerFeedPos);
         Array.Clear(held); Array.Clear(down); Array.Clear(up); Array.Clear(fingerHeld); Array.Clear(fingerPos);
         touchCount = 0; mouseDelta = default; scroll = feedScroll = 0f; mouseDown = mouseUp = false;
+        pointerCaptors.Clear(); keyCaptors.Clear();
+        Array.Clear(keySwallowed); Array.Clear(fingerSwallowed);
+        gameTouchCount = 0;
     }
+
+    // ---- Reading (the interface pass and the device's cards: what the fingers and keys really do) ----
+
+    internal static int RawTouchCount => touchCount;
+    internal static Touch RawTouch(int index) => index >= 0 && index < touchCount ? touches[index] : default;
+    internal static bool RawMouseButton => fingerHeld[0];
+    internal static bool RawKeyDown(Key key) => Valid(key) && down[(int)key];
+
+    /// <summary>A finger that has been down while a card was up, until it is let go.</summary>
+    internal static bool FingerSwallowed(int finger) => finger >= 0 && finger < MaxFingers && fingerSwallowed[finger];
+
+    static bool KeyHidden(int k) => keySwallowed[k] || keyCaptors.Count > 0;
+    static bool MouseHidden => pointerCaptors.Count > 0 || fingerSwallowed[0];
 
     // ---- Reading (the game) ----
 
-    public static bool GetKey(Key key) => Valid(key) && held[(int)key];
-    public static bool GetKeyDown(Key key) => Valid(key) && down[(int)key];
-    public static bool GetKeyUp(Key key) => Valid(key) && up[(int)key];
+    public static bool GetKey(Key key) => Valid(key) && held[(int)key] && !KeyHidden((int)key);
+    public static bool GetKeyDown(Key key) => Valid(key) && down[(int)key] && !KeyHidden((int)key);
+    public static bool GetKeyUp(Key key) => Valid(key) && up[(int)key] && !KeyHidden((int)key);
     static bool Valid(Key key) => key > Key.None && (int)key < KeyCount;
 
     public static Vector3 MousePosition => new(fingerPos[0].X, fingerPos[0].Y, 0f);
-    public static bool GetMouseButton(int button) => button == 0 && fingerHeld[0];
-    public static bool GetMouseButtonDown(int button) => button == 0 && mouseDown;
-    public static bool GetMouseButtonUp(int button) => button == 0 && mouseUp;
+    public static bool GetMouseButton(int button) => button == 0 && fingerHeld[0] && !MouseHidden;
+    public static bool GetMouseButtonDown(int button) => button == 0 && mouseDown && !MouseHidden;
+    public static bool GetMouseButtonUp(int button) => button == 0 && mouseUp && !MouseHidden;
 
-    public static int TouchCount => touchCount;
-    public static Touch GetTouch(int index) => index >= 0 && index < touchCount ? touches[index] : default;
+    public static int TouchCount => PointerCaptured ? 0 : gameTouchCount;
+    public static Touch GetTouch(int index) => index >= 0 && index < TouchCount ? gameTouches[index] : default;
 
     /// <summary>"Mouse X", "Mouse Y" (pointer motion), "Mouse ScrollWheel", "Horizontal", "Vertical".</summary>
     public static float GetAxis(string name) => name switch
     {
-        "Mouse X" => mouseDelta.X * 0.1f,
-        "Mouse Y" => mouseDelta.Y * 0.1f,
-        "Mouse ScrollWheel" => scroll * 0.1f,
+        "Mouse X" => MouseHidden ? 0f : mouseDelta.X * 0.1f,
+        "Mouse Y" => MouseHidden ? 0f : mouseDelta.Y * 0.1f,
+        "Mouse ScrollWheel" => PointerCaptured ? 0f : scroll * 0.1f,
         "Horizontal" => (GetKey(Key.RightArrow) || GetKey(Key.D) ? 1f : 0f) - (GetKey(Key.LeftArrow) || GetKey(Key.A) ? 1f : 0f),
         "Vertical" => (GetKey(Key.UpArrow) || GetKey(Key.W) ? 1f : 0f) - (GetKey(Key.DownArrow) || GetKey(Key.S) ? 1f : 0f),
         _ => 0f,

@@ -246,12 +246,16 @@ public static class UISystem
         pointerFrame++;
         for (int f = 0; f < MaxFingers; f++) { fingers[f].Seen = false; fingers[f].OverUI = false; }
 
-        int count = InputState.TouchCount;
+        // The interface sees the fingers as they are, so a card's own buttons work while it holds the
+        // pointer; once it is gone, a finger still down from its time belongs to nothing.
+        int count = InputState.RawTouchCount;
+        bool captured = InputState.PointerCaptured;
         for (int i = 0; i < count; i++)
         {
-            var touch = InputState.GetTouch(i);
+            var touch = InputState.RawTouch(i);
             int f = touch.FingerId;
             if (f < 0 || f >= MaxFingers) continue;
+            if (!captured && InputState.FingerSwallowed(f)) continue;
             var s = fingers[f];
             s.Seen = true;
             switch (touch.Phase)
@@ -260,7 +264,7 @@ public static class UISystem
                     if (s.Down) Release(s, s.Pos);
                     Press(s, touch.Position);
                     // Pressed and let go between two frames: the mouse says so at once; other fingers on the next frame.
-                    if (f == 0 && !InputState.GetMouseButton(0)) Release(s, touch.Position);
+                    if (f == 0 && !InputState.RawMouseButton) Release(s, touch.Position);
                     break;
                 case TouchPhase.Moved:
                 case TouchPhase.Stationary:

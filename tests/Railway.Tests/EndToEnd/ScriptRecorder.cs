@@ -4,7 +4,9 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Railway.Desktop.Headless;
 using Railway.Platform.Core;
+using Railway.Platform.Device;
 using Railway.Platform.Input;
+using Railway.Platform.UI;
 
 namespace Railway.Tests.EndToEnd;
 
@@ -86,7 +88,12 @@ public sealed class ScriptRecorder
         return true;
     }
 
-    public static bool CanClick(string name) => ClickTargets.TryFind(name, out _, out _);
+    /// <summary>
+    /// Whether a player could tap <paramref name="name"/> now: an interface element a tap reaches, or a HUD
+    /// collider while no card of the device covers the screen (a tap there would land on the card).
+    /// </summary>
+    public static bool CanClick(string name) =>
+        UIQuery.FindClickTarget(name, out _) || (!DeviceScreen.IsShowingCard && ClickTargets.TryFind(name, out _, out _));
 
     /// <summary>Puts the finger down at a screen point (pixels, origin bottom left).</summary>
     public void Press(Vector2 screen)

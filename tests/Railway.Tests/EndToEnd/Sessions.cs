@@ -87,7 +87,7 @@ public static class Sessions
 
         new(MenuBuyTrain, AfterTutorial, $"""
             Buying train 2 (15000 coins). TRAINS, next train, BUY: refused with 3000 coins ("Not Enough
-            Cash ....", a purchase request only; balance and trains unchanged). Back to train 1, SELECT,
+            Cash ....", and the store's sheet for all trains, cancelled; balance and trains unchanged). Back to train 1, SELECT,
             level 2 driven to its end (+2000), CONTINUE to the menu (upgrade page); SELECT, two rewarded
             videos on the level map (+5000 each, 3 s each): 15000; the trains button, next train, BUY:
             0 left and train 2 owned; SELECT (train 2), level 3 driven to its end with it (+2000),
@@ -104,6 +104,7 @@ public static class Sessions
                     .Wait(0.5)
                     .Dump("menu-buy-train-refused.json")
                     .Moment("refused")
+                    .Click("PurchaseCancel", settle: 0.3)
                     .Click("PrevTrain")
                     .Click("Select", settle: 0.8)
                     .Click("Level2")

@@ -1,6 +1,7 @@
 using Railway.Game.Menus;
 using Railway.Game.Services;
 using Railway.Platform.Core;
+using Railway.Platform.Device;
 using Railway.Platform.Storage;
 
 namespace Railway.Tests.Popups;
@@ -124,5 +125,54 @@ public sealed class CoinsAddedPopUpTests : PopupTest
         Coins.VideoResult(true);
         Assert.Equal(40 + AgainCoins, Cash);
         Assert.True(Logged("credited directly"));
+    }
+
+    void OpenAndWatchAgain()
+    {
+        KeyValueStore.SetInt(Upgradepage.TotalCash, 1000);
+        Coins.Open(500, AdManager.RewardDescType.Sharing);
+        Seconds(0.5f);
+        Click("Watchanothervideo");
+    }
+
+    [Fact]
+    public void TheWatchAgainButtonPlaysAVideoThatPaysOnceAtItsEnd()
+    {
+        OpenAndWatchAgain();
+        Assert.True(DeviceScreen.IsShowingVideo);
+        Seconds(VintrelSdk.VideoSeconds - 0.2f);
+        Assert.Equal(1000, Cash);
+        Assert.True(Active(Coins.GameObject));
+        Seconds(0.4f);
+        Assert.False(DeviceScreen.IsShowingVideo);
+        Assert.Equal(1000 + AgainCoins, Cash);
+        Assert.False(Active(Coins.GameObject));
+        Seconds(VintrelSdk.ToastSeconds);
+        Assert.True(Logged("Toast: " + AgainCoins + " Coins added successfully"));
+        Assert.Null(Ads.RewardSuccessEvent);
+        Seconds(5f);
+        Assert.Equal(1000 + AgainCoins, Cash);
+    }
+
+    [Theory]
+    [InlineData("closed")]
+    [InlineData("skipped")]
+    [InlineData("unavailable")]
+    public void AWatchAgainVideoNotWatchedToTheEndPaysNothing(string how)
+    {
+        if (how == "skipped") Settings.Set(VideoAdsService.ResultSetting, "skipped");
+        if (how == "unavailable") Settings.Set(VintrelSdk.VideoReadySetting, "false");
+        OpenAndWatchAgain();
+        Assert.Equal(how != "unavailable", DeviceScreen.IsShowingVideo);
+        if (how == "closed")
+        {
+            Seconds(1f);
+            Click(DeviceScreen.CloseVideoButton);
+        }
+        Seconds(VintrelSdk.VideoSeconds + 0.5f);
+        Assert.Equal(1000, Cash);
+        Assert.True(Active(Coins.GameObject));
+        Assert.DoesNotContain(Log.Lines, l => l.Text.Contains("added successfully", StringComparison.Ordinal));
+        Assert.Equal(how == "unavailable", Logged("Toast: " + VintrelSdk.VideoNotReadyMessage));
     }
 }

@@ -2,6 +2,7 @@ using Railway.Game.Gameplay;
 using Railway.Game.Menus;
 using Railway.Game.Services;
 using Railway.Platform.Core;
+using Railway.Platform.Device;
 using Railway.Platform.Storage;
 
 namespace Railway.Tests.Popups;
@@ -85,13 +86,23 @@ public sealed class CrashPopUpTests : PopupTest
         Assert.True(Logged("LevelFailSample"));
     }
 
-    [Fact]
-    public void TheResumeAlwaysButtonOnlyAsksForThePurchase()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheResumeAlwaysButtonAsksTheStoreAndABuyTurnsThePopUpToItsBoughtFace(bool bought)
     {
         Crash.Open();
         Seconds(1.1f);
         Click("Resumealways");
+        Assert.True(DeviceScreen.IsShowingPurchaseSheet);
+        Click(bought ? DeviceScreen.PurchaseBuyButton : DeviceScreen.PurchaseCancelButton);
+        Frames(2);
         Assert.True(Active(Crash.GameObject));
-        Assert.True(Active(Crash.ResumeAlwaysBtn));
+        Assert.Equal(bought ? PreLFPage.BoughtText : PreLFPage.CrashedText, Crash.Desc!.Value);
+        Assert.Equal(bought, Active(Crash.ContinueBtn));
+        Assert.Equal(!bought, Active(Crash.ResumeAlwaysBtn) && Active(Crash.WatchToContinueBtn));
+        Assert.Equal(bought ? "true" : "false", KeyValueStore.GetString(PreLFPage.ResumeAlwaysKey, "false"));
+        // The same product gives the level's resume page its free resume.
+        Assert.Equal(bought ? "true" : "", KeyValueStore.GetString(Resumepage.FreeResumesKey, ""));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Railway.Game.Gameplay;
 using Railway.Game.Services;
 using Railway.Platform.Core;
+using Railway.Platform.Device;
 using Railway.Platform.Physics;
 using Railway.Platform.Storage;
 using Railway.Platform.UI;
@@ -314,17 +315,28 @@ public sealed class ResumePageTests : ResumeTest
         Assert.False(CanTap("Freeresumebutton"));
     }
 
-    [Fact]
-    public void TheUnlimitedResumesButtonOnlyAsksForThePurchase()
+    [Theory]
+    [InlineData(DeviceScreen.PurchaseBuyButton, true)]
+    [InlineData(DeviceScreen.PurchaseCancelButton, false)]
+    public void TheUnlimitedResumesButtonAsksTheStoreAndABuyShowsTheFreeResume(string answer, bool bought)
     {
         Couple();
         CrashIntoObstacle();
         WaitForPage();
         Click("unlimitelivesbutton");
-        Runtime.RunSeconds(1f);
+        Assert.True(DeviceScreen.IsShowingPurchaseSheet);
+        Click(answer);
+        Runtime.RunSeconds(0.5f);
+        // The run stays stopped either way: the free resume is the player's to tap.
         Assert.True(Active(Page));
         Assert.True(CheckTrigger.IsCrashed);
-        Assert.True(CanTap("Watchvideobtn"));
+        Assert.Equal(bought, CanTap("Freeresumebutton"));
+        Assert.Equal(!bought, CanTap("Watchvideobtn"));
+        Assert.Equal(bought ? "true" : "", KeyValueStore.GetString(Resumepage.FreeResumesKey, ""));
+        if (!bought) return;
+        Click("Freeresumebutton");
+        Assert.False(Active(Page));
+        Assert.False(CheckTrigger.IsCrashed);
     }
 
     [Fact]

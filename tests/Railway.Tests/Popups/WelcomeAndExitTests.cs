@@ -1,6 +1,7 @@
 using Railway.Game.Menus;
 using Railway.Game.Services;
 using Railway.Platform.Core;
+using Railway.Platform.Device;
 using Railway.Platform.Storage;
 using Railway.Platform.UI;
 
@@ -116,13 +117,52 @@ public sealed class ExitPopUpTests : PopupTest
     }
 
     [Fact]
-    public void OnlineWithTheConfirmationClosedTheBackKeyOpensNothing()
+    public void OnlineTheBackKeyOpensTheDevicesExitViewAndTheNextPressCancelsIt()
     {
         Network(true);
         Back();
-        Back();
-        Assert.False(Open || Shown);
         Assert.True(Logged("native bridge"));
+        Assert.True(DeviceScreen.IsShowingExitView);
+        Assert.False(Open || Shown);
+
+        Back();
+        Assert.False(DeviceScreen.IsShowingExitView);
+        Assert.True(Logged("---------- hideWebView"));
+        Assert.False(Application.QuitRequested);
+        // The press the view took never reached the game: a third press opens the view again.
+        Assert.False(Open || Shown);
+        Back();
+        Assert.True(DeviceScreen.IsShowingExitView);
+    }
+
+    [Theory]
+    [InlineData(DeviceScreen.ExitConfirmButton, true)]
+    [InlineData(DeviceScreen.ExitCancelButton, false)]
+    public void TheExitViewsButtonsAnswerThroughTheBridge(string button, bool quits)
+    {
+        Network(true);
+        WebViewController.instance!.ShowMoreGames();
+        Back();
+        Click(button);
+        // The device's message reaches the bridge on the next frame.
+        Frames(1);
+        Assert.False(DeviceScreen.IsShowingExitView);
+        Assert.Equal(quits, Application.QuitRequested);
+        Assert.Equal(quits, Logged("----------ExitApp---"));
+        Assert.Equal(!quits, Logged("---------- hideWebView"));
+        Assert.Equal(quits, WebViewController.instance!.showWebView);
+    }
+
+    [Fact]
+    public void TheExitViewShowsTheLinkItWasLoadedWith()
+    {
+        Network(true);
+        Ads.ExitLink = "https://example.invalid/exit";
+        Ads.MgLink = "https://example.invalid/more";
+        WebViewController.instance!.LoadDummyUrls();
+        Back();
+        var link = GameObject.Find(DeviceScreen.ExitViewOverlayName)!.GetComponentsInChildren<Text>().Single(t => t.GameObject.Name == "Link");
+        Assert.Equal("https://example.invalid/exit", link.Value);
     }
 
     [Fact]
@@ -147,9 +187,14 @@ public sealed class ExitPopUpTests : PopupTest
         Back();
         Assert.False(Open || Shown);
         Assert.True(Logged("handed to the native bridge"));
+        Assert.True(DeviceScreen.IsShowingExitView);
 
-        // The device closes its views: the game's own confirmation works again.
-        bridge.hideWebView("");
+        // The device's exit view takes the next press: it closes and tells the bridge its views are
+        // hidden, so the game's own confirmation works again.
+        Back();
+        Assert.False(DeviceScreen.IsShowingExitView);
+        Assert.False(bridge.showWebView || bridge.showExitView);
+        Assert.False(Open || Shown);
         Back();
         Assert.True(Open && Shown);
     }

@@ -127,7 +127,9 @@ public class NativeBridgeTests : SdkTest
         bridge.BackPressedAction();
         Frames(10);
         Assert.True(bridge.showWebView);
-        Assert.Empty(NativeBridge.Calls);
+        // The back key goes to the device side, which answers it with its exit view.
+        Assert.Equal("OnBackPressed", Assert.Single(NativeBridge.Calls).Method);
+        Assert.True(DeviceScreen.IsShowingExitView);
 
         bridge.showExitView = true;
         DeviceMessages.Send("Bridge", "hideWebView", "");
