@@ -49,6 +49,7 @@ public static class LevelWorld
         StationBuilder.BuildStops(net, layout, finishPoints, middles, audio);
         var volumes = new GameObject("LineVolumes").Transform;
         NetworkBuilder.BuildLineVolumes(net, volumes);
+        RouteSigns.Build(layout, volumes);
         layout.Obstacles = NetworkBuilder.BuildObstacles(net, volumes);
 
         int count = 0;
@@ -77,6 +78,7 @@ public static class LevelWorld
         StartAnnouncements(audio, start, net);
 
         layout.Hud = HudBuilder.Build();
+        layout.Hud.Stationreachindication?.AddComponent<StationSignClear>();
         if (layout.Hud.LevelTarget == null || layout.Hud.LevelTarget.Length == 0) layout.Hud.LevelTarget = GameData.StopTargets();
         layout.Camera = CameraRig.Build();
 
