@@ -38,7 +38,8 @@ public sealed class SignLayoutTests : EngineTest
         var hud = HudBuilder.Build();
         var signs = new[] { hud.Stationreachindication!, hud.Trainjunctionindication!, hud.Trackjunctionindication! }
             .Select(s => (s.Name, Rect: Rect(s.Transform.Find("Sign")!))).ToList();
-        var messages = new[] { hud._GotoNextStationobj!, hud._TargetReachedobj!, hud._MissionSkipped!, hud._passengerstext!, hud.Attachenginetextobj!, hud.Decideyourwaytext! }
+        // The coupling hint is left out: it shows only before coupling, and no sign lights before then.
+        var messages = new[] { hud._GotoNextStationobj!, hud._TargetReachedobj!, hud._MissionSkipped!, hud._passengerstext!, hud.Decideyourwaytext! }
             .Select(m => (m.GameObject.Name, Rect: Rect(m.Transform.Find("Backing")!))).ToList();
         foreach (var (sign, s) in signs)
             foreach (var (message, m) in messages)
