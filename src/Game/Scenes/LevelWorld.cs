@@ -9,8 +9,8 @@ namespace Railway.Game.Scenes;
 /// <summary>
 /// Builds a level scene from a world's track plan and the level context: the set-up object first (it
 /// turns the start station when the scene wakes, before the train is spawned), the stations, track,
-/// junctions and line volumes, the spawner and the crowd at the start station, the help signs of levels
-/// 9 and 8, the HUD and cameras, and the scenery.
+/// junctions and line volumes, the warning volumes of the level's route, the spawner and the crowd at the
+/// start station, the help signs of levels 9 and 8, the HUD and cameras, and the scenery.
 /// </summary>
 public static class LevelWorld
 {
