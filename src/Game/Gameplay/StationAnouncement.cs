@@ -33,8 +33,9 @@ public partial class StationAnouncement : Behaviour
 
         if (Settingspage.isMute)
         {
-            // Only the announcement is silenced here; the beds follow the level's mute call.
-            if (Source(0) != null) Source(0)!.Mute = true;
+            // A muted game is silent: the ambience bed and the public messages go quiet with the announcement.
+            for (int i = 0; i < 3; i++)
+                if (Source(i) != null) Source(i)!.Mute = true;
             CancelInvoke(nameof(Playagain));
         }
         if (Source(0) != null) Source(0)!.Clip = AudioResources.Load(StationSounds.StationFolder + StationName);

@@ -181,18 +181,23 @@ public static partial class HudBuilder
     static void BuildMessages(Parts hud)
     {
         var p = hud.Panel;
-        hud.GotoNext = Message("GotoNextStation", p, "STATION REACHED  \n RESUME JOURNEY", 0f, 1.55f, 0.42f, Gold, 11f, 2);
-        hud.TargetReached = Message("TargetReached", p, "DESTINATION REACHED!", 0f, 1.55f, 0.6f, new Color(0.45f, 1f, 0.55f), 11f);
-        hud.MissionSkipped = Message("MissionSkipped", p, "STATION MISSED!", 0f, 1.55f, 0.6f, new Color(1f, 0.45f, 0.4f), 8f);
+        // The messages stay below the signs' column, whatever the screen's width: none is ever drawn over a sign.
+        hud.GotoNext = Message("GotoNextStation", p, "STATION REACHED  \n RESUME JOURNEY", 0f, MessageY, 0.42f, Gold, 11f, 2);
+        hud.TargetReached = Message("TargetReached", p, "DESTINATION REACHED!", 0f, MessageY, 0.6f, new Color(0.45f, 1f, 0.55f), 11f);
+        hud.MissionSkipped = Message("MissionSkipped", p, "STATION MISSED!", 0f, MessageY, 0.6f, new Color(1f, 0.45f, 0.4f), 8f);
         hud.Passengers = Message("Passengerstext", p, "PASSENGERS ARE BOARDING, PLEASE WAIT", 0f, 0.35f, 0.36f, SoftWhite, 10f);
+        // Only shown before coupling, when no sign is lit yet: it keeps clear of the tutorial's hint cards instead.
         hud.Attachengine = Message("Attachenginetext", p, "REVERSE SLOWLY AND COUPLE THE ENGINE TO THE COACHES", 0f, 2.35f, 0.34f, Gold, 12.5f);
-        hud.Decideyourway = Message("Decideyourwaytext", p, "JUNCTION AHEAD: SLIDE LEFT OR RIGHT TO PICK YOUR LINE", 0f, 2.35f, 0.34f, new Color(0.5f, 0.85f, 1f), 12.5f);
+        hud.Decideyourway = Message("Decideyourwaytext", p, "JUNCTION AHEAD: SLIDE LEFT OR RIGHT TO PICK YOUR LINE", 0f, HintY, 0.34f, new Color(0.5f, 0.85f, 1f), 12.5f);
 
         float x = -hud.HalfWidth + 2.95f, y = OrthoSize - 2.05f;
         hud.Stationreach = Indication("Stationreachindication", p, x, y, "STATION AHEAD - SLOW DOWN", new Color(0.3f, 0.85f, 0.45f));
         hud.Trainjunction = Indication("Trainjunctionindication", p, x, y - 0.8f, "TRAIN ON THE LINE AHEAD", Amber);
         hud.Trackjunction = Indication("Trackjunctionindication", p, x, y - 0.8f, "JUNCTION AHEAD", new Color(0.5f, 0.85f, 1f));
     }
+
+    /// <summary>Heights of the station messages and of the route-choice hint, under the signs (lowest edge 1.85).</summary>
+    const float MessageY = 0.3f, HintY = 1.35f;
 
     static GameObject Indication(string name, Transform parent, float x, float y, string text, Color color)
     {

@@ -7,7 +7,8 @@ namespace Railway.Game.Scenes;
 /// <summary>
 /// The proving ground with the level HUD on top, and the ad stand-ins, to look at and try the HUD.
 /// The setting "hudpreview.page" opens one page a second after the start: pause, map, complete, fail,
-/// resume, loading, video or toast.
+/// resume, loading, video, toast, meter, or signs (the warning signs lit with a station message and the
+/// route-choice hint, to check they stay clear of each other).
 /// </summary>
 public static class HudPreviewScene
 {
@@ -53,6 +54,18 @@ public static class HudPreviewScene
                 case "meter":
                     if (hud!._Fillamount != null) { hud._Fillamount.GameObject.SetActive(true); hud._Fillamount.Text = "64"; }
                     if (hud.Fillbar != null) hud.Fillbar.LocalScale = new System.Numerics.Vector3(0.64f, 1f, 1f);
+                    break;
+                case "signs":
+                    // The coupling hint would come at 2 s; in a level it is gone before any sign lights.
+                    hud!.CancelInvoke(nameof(UIcontrols.Showattachenginetext));
+                    hud.Stationreachindication?.SetActive(true);
+                    hud.Trackjunctionindication?.SetActive(true);
+                    hud.Decideyourwaytext?.GameObject.SetActive(true);
+                    if (hud._GotoNextStationobj != null)
+                    {
+                        hud._GotoNextStationobj.Text = "STATION JAMMU REACHED  \n RESUME JOURNEY TO DELHI";
+                        hud._GotoNextStationobj.GameObject.SetActive(true);
+                    }
                     break;
             }
         }

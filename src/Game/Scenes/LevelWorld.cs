@@ -9,8 +9,8 @@ namespace Railway.Game.Scenes;
 /// <summary>
 /// Builds a level scene from a world's track plan and the level context: the set-up object first (it
 /// turns the start station when the scene wakes, before the train is spawned), the stations, track,
-/// junctions and line volumes, the spawner and the crowd at the start station, the help signs of levels
-/// 9 and 8, the HUD and cameras, and the scenery.
+/// junctions and line volumes, the warning volumes of the level's route, the spawner and the crowd at the
+/// start station, the help signs of levels 9 and 8, the HUD and cameras, and the scenery.
 /// </summary>
 public static class LevelWorld
 {
@@ -49,6 +49,7 @@ public static class LevelWorld
         StationBuilder.BuildStops(net, layout, finishPoints, middles, audio);
         var volumes = new GameObject("LineVolumes").Transform;
         NetworkBuilder.BuildLineVolumes(net, volumes);
+        RouteSigns.Build(layout, volumes);
         layout.Obstacles = NetworkBuilder.BuildObstacles(net, volumes);
 
         int count = 0;
@@ -77,6 +78,7 @@ public static class LevelWorld
         StartAnnouncements(audio, start, net);
 
         layout.Hud = HudBuilder.Build();
+        layout.Hud.Stationreachindication?.AddComponent<StationSignClear>();
         if (layout.Hud.LevelTarget == null || layout.Hud.LevelTarget.Length == 0) layout.Hud.LevelTarget = GameData.StopTargets();
         layout.Camera = CameraRig.Build();
 

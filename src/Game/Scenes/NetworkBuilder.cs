@@ -10,8 +10,8 @@ namespace Railway.Game.Scenes;
 /// <summary>
 /// Lays a <see cref="RailNetwork"/> as engine track: one track for the open network, one per station
 /// platform (a child of its station, so it turns with it), the junctions with their guides, approach
-/// volumes and reset volumes, and the volumes along the line: save points, station-ahead markers and
-/// the buffer stops and wagons at dead ends.
+/// volumes and reset volumes, and the volumes along the line: save points and the buffer stops and
+/// wagons at dead ends.
 /// </summary>
 public static class NetworkBuilder
 {
@@ -144,7 +144,10 @@ public static class NetworkBuilder
 
     // ---- Along the line ----
 
-    /// <summary>Save points (both ways on open line, "SavepointJunction" ahead of each junction), station-ahead markers, buffer stops.</summary>
+    /// <summary>
+    /// Save points both ways at the middle of every stretch of open line and before every junction. They
+    /// light no sign: the signs come with the level's own route (<see cref="RouteSigns"/>).
+    /// </summary>
     public static void BuildLineVolumes(RailNetwork net, Transform parent)
     {
         int n = 0;
@@ -152,43 +155,13 @@ public static class NetworkBuilder
         {
             if (run.Kind != RunKind.Line || run.Length < 60) continue;
             var mid = run.PoseAt(run.Length / 2);
-            Volume($"{WorldTags.SavepointTrain}{++n}", WorldTags.Savepoint, mid.Reversed, parent, new Vector3(TurnVolumeWidth, VolumeHeight, 3f));
-            Volume($"{WorldTags.SavepointTrain}{++n}", WorldTags.Savepoint, mid, parent, new Vector3(TurnVolumeWidth, VolumeHeight, 3f));
+            Volume($"{WorldTags.Savepoint}{++n}", WorldTags.Savepoint, mid.Reversed, parent, new Vector3(TurnVolumeWidth, VolumeHeight, 3f));
+            Volume($"{WorldTags.Savepoint}{++n}", WorldTags.Savepoint, mid, parent, new Vector3(TurnVolumeWidth, VolumeHeight, 3f));
         }
         foreach (var j in net.Junctions)
         {
             var ahead = Before(j.Node, Math.Min(110, j.Approach.Length - 3));
-            Volume($"{WorldTags.SavepointJunction}{++n}", WorldTags.Savepoint, ahead.Reversed, parent, new Vector3(TurnVolumeWidth, VolumeHeight, 3f));
-        }
-        foreach (var stop in net.Stops)
-        {
-            int k = 0;
-            // Toward the stop from each side it can be reached from.
-            WalkBack(stop.Run.End, stop.Run.Length - stop.At, StationReachDistance, pose =>
-                Volume($"StationReach{stop.StationName}{++k}", WorldTags.StationReach, pose.Reversed, parent, new Vector3(TurnVolumeWidth, VolumeHeight, 3f)));
-            WalkBack(stop.Run.Start, stop.At, StationReachDistance, pose =>
-                Volume($"StationReach{stop.StationName}{++k}", WorldTags.StationReach, pose.Reversed, parent, new Vector3(TurnVolumeWidth, VolumeHeight, 3f)));
-        }
-    }
-
-    /// <summary>
-    /// Calls <paramref name="place"/> with the pose, facing the way a train travels toward the point, that
-    /// lies <paramref name="distance"/> metres before a point <paramref name="offset"/> metres in from
-    /// <paramref name="exit"/>, on every track that leads there.
-    /// </summary>
-    static void WalkBack(RunEnd exit, double offset, double distance, Action<RailPose> place)
-    {
-        if (distance <= offset) place(Into(exit, offset - distance));
-        else Beyond(exit, distance - offset, place, 0);
-    }
-
-    static void Beyond(RunEnd exit, double remaining, Action<RailPose> place, int depth)
-    {
-        if (depth > 8) return;
-        foreach (var link in exit.Links)
-        {
-            if (remaining <= link.Run.Length) place(Into(link, remaining).Reversed);
-            else Beyond(link.AtEnd ? link.Run.Start : link.Run.End, remaining - link.Run.Length, place, depth + 1);
+            Volume($"{WorldTags.Savepoint}{++n}", WorldTags.Savepoint, ahead.Reversed, parent, new Vector3(TurnVolumeWidth, VolumeHeight, 3f));
         }
     }
 

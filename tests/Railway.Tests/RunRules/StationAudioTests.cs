@@ -97,14 +97,13 @@ public sealed class StationAudioTests : EngineTest
     }
 
     [Fact]
-    public void AMutedGameSilencesOnlyTheAnnouncementUntilTheLevelMutesTheStations()
+    public void AMutedGameSilencesTheWholeStationFromItsStart()
     {
         Settingspage.isMute = true;
         var s = Station("DELHI", st => st.Invoke(nameof(StationAnouncement.Playagain), 1f));
         var src = s._Allaudiosources;
-        Assert.True(src[0]!.Mute);
-        Assert.False(src[1]!.Mute);
-        Assert.False(src[2]!.Mute);
+        // The ambience bed and the public messages too, not only the announcement.
+        Assert.All(src, a => Assert.True(a!.Mute));
         Assert.False(s.IsInvoking(nameof(StationAnouncement.Playagain)));
 
         var setup = new GameObject("Setup").AddComponent<AllstationsContainer>(a =>
@@ -120,6 +119,31 @@ public sealed class StationAudioTests : EngineTest
         Assert.True(s.IsInvoking(nameof(StationAnouncement.PlayAmbience)));
         setup.Allstaionsanouncementsstatus(0);
         Assert.All(src, a => Assert.False(a!.Mute));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void InALevelEveryStationSourceFollowsTheMuteSetting(bool muted)
+    {
+        TestLevels.SetContext(33);
+        Settingspage.isMute = muted;
+        SceneManager.LoadNow(GameData.LevelSceneName);
+        var stations = AllstationsContainer.Obj!._Allstationanouncements;
+        Assert.NotEmpty(stations);
+        // Through the start station's announcement, ambience bed and public message.
+        var sounded = new HashSet<AudioSource>();
+        for (int i = 0; i < 120; i++)
+        {
+            Seconds(0.5f);
+            foreach (var station in stations)
+                foreach (var a in station._Allaudiosources)
+                {
+                    Assert.Equal(muted, a!.Mute);
+                    if (a.IsPlaying) sounded.Add(a);
+                }
+        }
+        Assert.Equal(3, sounded.Count);
     }
 
     [Fact]

@@ -56,6 +56,8 @@ public sealed partial class Autopilot
     public IReadOnlyList<string> Notes => notes;
     public bool Trace;
     public TriggerLog? Triggers;
+    /// <summary>Called after every frame of <see cref="Drive"/> once the train is bound, with the route position known.</summary>
+    public Action? EachFrame;
     public double Position => position;
     public float Speed => follower == null ? 0f : MathF.Abs(follower.Speed);
     public int StopsDone => nextStop;
@@ -75,6 +77,7 @@ public sealed partial class Autopilot
             Runtime.Frame(FrameTime);
             if (!Bind()) continue;
             Track();
+            EachFrame?.Invoke();
             if (Reached())
             {
                 Outcome = hud._TargetReachedobj!.Text;
