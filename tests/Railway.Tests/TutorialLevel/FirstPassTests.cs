@@ -1,3 +1,4 @@
+using System.Numerics;
 using Railway.Game.Gameplay;
 using Railway.Game.Menus;
 using Railway.Game.Scenes;
@@ -125,5 +126,27 @@ public class FirstPassTests : TutorialTest
         Assert.Equal(0, Tutorial.Obj!.Count);
         Assert.False(TutorialControls3d.Obj.Exists());
         Assert.Equal("false", KeyValueStore.GetString(Upgradepage.Tutorialcheck));
+    }
+}
+
+/// <summary>Steering requests in level 1, where each junction of the line is a lesson.</summary>
+public class TutorialSteeringTests : TutorialTest
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_push_the_wrong_way_neither_steers_nor_spends_the_junction_so_the_asked_push_still_switches_it(int index)
+    {
+        var junction = Layout.Junctions.Values.OrderBy(j => Vector3.Distance(j.Transform.Position, Engine._Enginebodies[0].Transform.Position)).ElementAt(index);
+        bool left = junction._Directionref == CheckJunction.Direction.Left;
+        Engine.CheckTriggerObj = junction.GameObject;
+
+        if (left) Engine.TunrRight(); else Engine.TurnLeft();
+        Assert.False(junction.IsSwitched);
+        Assert.Same(junction.GameObject, Engine.CheckTriggerObj);
+
+        if (left) Engine.TurnLeft(); else Engine.TunrRight();
+        Assert.True(junction.IsSwitched);
+        Assert.Null(Engine.CheckTriggerObj);
     }
 }
