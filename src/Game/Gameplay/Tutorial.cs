@@ -19,6 +19,9 @@ public partial class Tutorial : Behaviour
 
     public static Tutorial? Obj;
 
+    /// <summary>The step in which the engine backs onto its coaches: no card of its own, the HUD's coupling order shows.</summary>
+    public const int BackingStep = 3;
+
     /// <summary>The step of the slider's lesson, held at the first junction.</summary>
     public const int TurnStep = 6;
 
