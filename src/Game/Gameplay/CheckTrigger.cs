@@ -79,7 +79,9 @@ public partial class CheckTrigger : Behaviour
         var engine = EngineRef!;
         var hud = Hud;
 
-        if (name == "HelpTurnTrigger")
+        // A resumed train put back where a lesson released it meets that lesson's volume again: the lesson
+        // is not given twice, since nothing would release the train (or let time run) a second time.
+        if (name == "HelpTurnTrigger" && !(Tutorial.Obj.Exists() && Tutorial.Obj!.Count > Tutorial.TurnStep))
         {
             engine.IncreaseDragValues();
             var tutorial = Tutorial.Obj;
@@ -91,17 +93,17 @@ public partial class CheckTrigger : Behaviour
                 Show(tutorial.Turntext, true);
             }
         }
-        if (name == "HelpTurnTrigger2")
+        if (name == "HelpTurnTrigger2" && !(TutorialControls3d.Obj.Exists() && TutorialControls3d.Obj!.Count > TutorialControls3d.TurnHelpStep))
         {
             engine.IncreaseDragValues();
             var tutorial3d = TutorialControls3d.Obj;
-            if (tutorial3d.Exists() && tutorial3d!.Count == 3)
+            if (tutorial3d.Exists() && tutorial3d!.Count == TutorialControls3d.TurnHelpStep)
             {
                 tutorial3d.Count = 4;
                 tutorial3d.ShowTurnnow();
             }
         }
-        if (name == "HelpFinishTrigger" && Tutorial.Obj.Exists())
+        if (name == "HelpFinishTrigger" && Tutorial.Obj.Exists() && Tutorial.Obj!.Count <= Tutorial.BrakeStep)
         {
             var tutorial = Tutorial.Obj!;
             GameTime.TimeScale = 0f;

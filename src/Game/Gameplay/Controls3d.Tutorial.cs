@@ -34,6 +34,8 @@ public partial class Controls3d
             cab.Count = 3;
             Hide(cab.Acceltext);
             DisableOwnCollider();
+            // A later crash resumes here, not behind the first pass's braking help.
+            EngineNow()?.Checksavepoint();
             EngineNow()?.ResetDragValues();
             Controlsdrag.Dragvalue = 2f;
         }
@@ -56,6 +58,8 @@ public partial class Controls3d
         cab.Count = 5;
         Hide(cab.Turntext);
         DisableOwnCollider();
+        // A later crash resumes here, past the lesson, with the junction set.
+        EngineNow()?.Checksavepoint();
         EngineNow()?.ResetDragValues();
         var look = CamLook();
         if (look != null) look.Isreturn = false;

@@ -65,9 +65,14 @@ public partial class Controlsdrag
         if (x > centre + SliderThreshold)
         {
             engine?.TunrRight();
-            if (_Tutorial.Exists() && _Tutorial!.Count == 6)
+            if (_Tutorial.Exists() && _Tutorial!.Count == Tutorial.TurnStep)
             {
-                if (Engine.Obj.Exists()) Engine.Obj!.ResetDragValues();
+                if (Engine.Obj.Exists())
+                {
+                    // A later crash resumes here, past the lesson, with the junction set.
+                    Engine.Obj!.Checksavepoint();
+                    Engine.Obj.ResetDragValues();
+                }
                 _Tutorial.Count = 7;
                 Hide(_Tutorial.Turntext);
             }

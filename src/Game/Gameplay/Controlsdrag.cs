@@ -2,6 +2,7 @@ using System.Numerics;
 using Railway.Platform.Core;
 using Railway.Platform.Physics;
 using Railway.Platform.Rendering;
+using Railway.Platform.Tweening;
 
 namespace Railway.Game.Gameplay;
 
@@ -85,10 +86,21 @@ public partial class Controlsdrag : Behaviour
 
     // A hidden control lets go of its finger: a finger lifted while it is hidden would otherwise
     // leave a stale hold, and the knob would jump back to that height when the controls return.
+    // The slider is let go as a lift lets it go, centred at once since no tween runs while it is hidden.
     public override void OnDisable()
     {
-        if (Ishorizontal) Ishold = false;
-        else Ishold1 = false;
+        if (!Ishorizontal)
+        {
+            Ishold1 = false;
+            return;
+        }
+        Ishold = false;
+        Pos1 = 0f;
+        Pos2 = 0f;
+        if (!Button.Exists()) return;
+        Tween.Stop(Button!);
+        var t = Button!.Transform;
+        t.Position = new Vector3(SliderCentre, t.Position.Y, t.Position.Z);
     }
 
     public override void Update()

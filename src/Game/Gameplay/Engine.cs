@@ -408,6 +408,9 @@ public class Engine : Behaviour
         if (!CheckTriggerObj.Exists()) return;
         var junction = CheckTriggerObj!.GetComponent<CheckJunction>();
         if (junction == null) return;
+        // Level 1 teaches steering: a push the wrong way is not taken as the junction's one chance, or
+        // the lesson's own push would find nothing left to switch and the train would run into the spur.
+        if (Tutorial.Obj.Exists() && junction._Directionref != dir) return;
         junction.CheckTurnNow(dir);
         CheckTriggerObj = null;
     }

@@ -92,6 +92,7 @@ public class Resumepage : Behaviour
         // A countdown still running would tick twice a second from now on.
         hud.CancelInvoke(nameof(UIcontrols.ShowTimer));
         hud.InvokeRepeating(nameof(UIcontrols.ShowTimer), 0f, 1f);
+        Tutorial.ResumeThrottle();
         hud.Enablecontrols();
 
         if (CheckTrigger.IsCrashed || CheckTrigger.IsStationSkipped) BackToSavepoint(hud._Engineref);
@@ -117,6 +118,7 @@ public class Resumepage : Behaviour
         // A stop reported just before this one must not stop the run again.
         hud.CancelPendingResumePage();
         CheckTrigger.IsCrashed = false;
+        Tutorial.ResumeView(hud);
         GameObject.SetActive(false);
     }
 
@@ -127,7 +129,9 @@ public class Resumepage : Behaviour
             Log.Warning("Resumepage: the HUD has no engine; the train stays where it is");
             return;
         }
-        if (engine!.HasSavepoint)
+        // The train goes on whole: the crash effect does not burn on at the save point.
+        if (engine!.Crashparticle.Exists()) engine.Crashparticle!.SetActive(false);
+        if (engine.HasSavepoint)
         {
             engine.ResetEngineAtSavepoint();
             return;

@@ -19,6 +19,15 @@ public partial class Tutorial : Behaviour
 
     public static Tutorial? Obj;
 
+    /// <summary>The step in which the engine backs onto its coaches: no card of its own, the HUD's coupling order shows.</summary>
+    public const int BackingStep = 3;
+
+    /// <summary>The step of the slider's lesson, held at the first junction.</summary>
+    public const int TurnStep = 6;
+
+    /// <summary>The step of the braking lesson that the first braking help starts.</summary>
+    public const int BrakeStep = 7;
+
     public Collider? Pausebtn, Camerabtn, Horizontalcontrol, Verticalcontrol, Gearcontrol, Mapbutton;
     public TextMesh? Swipetochangecameratext, Reversenow, Reversaccelaratetext, Forwardnowtext, Turntext, Deaccelnow;
     public int Count;
@@ -69,6 +78,30 @@ public partial class Tutorial : Behaviour
     {
         Show(Forwardnowtext, true);
         SetEnabled(Gearcontrol, true);
+    }
+
+    // ---- After a resume ----
+    // Only the tutorial's steps set the throttle in level 1, and the cab lessons are taken with the cab
+    // levers: a resumed run gets both back, or nothing the player may touch would move the train again.
+
+    /// <summary>Full throttle again when the stop came on a stretch the tutorial drives at full throttle.</summary>
+    public static void ResumeThrottle()
+    {
+        if (!Obj.Exists()) return;
+        var cab = TutorialControls3d.Obj.Exists() ? TutorialControls3d.Obj : null;
+        bool running = cab != null ? cab.Count is >= TutorialControls3d.TurnHelpStep and < TutorialControls3d.FinalStep : Obj!.Count is TurnStep or TurnStep + 1;
+        if (running) Controlsdrag.Dragvalue = 2f;
+    }
+
+    /// <summary>The cab view again while the cab pass is between its view step and its end (the stop left the view outside).</summary>
+    public static void ResumeView(UIcontrols hud)
+    {
+        if (!Obj.Exists() || !TutorialControls3d.Obj.Exists()) return;
+        int step = TutorialControls3d.Obj!.Count;
+        var rig = Camfollow.Obj;
+        if (step < 1 || step >= TutorialControls3d.FinalStep || !rig.Exists() || rig!.Camview == 2) return;
+        rig.Camview = 1;
+        hud.Nextcameraview();
     }
 
     static void SetEnabled(Collider? c, bool on)

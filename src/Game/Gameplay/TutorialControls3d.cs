@@ -12,6 +12,12 @@ public partial class TutorialControls3d : Behaviour
 {
     public static TutorialControls3d? Obj;
 
+    /// <summary>The step that waits for the second junction's help volume; the turn lever's lesson follows it.</summary>
+    public const int TurnHelpStep = 3;
+
+    /// <summary>The step at the last help volume, where time stands until the accelerator lever is pulled back.</summary>
+    public const int FinalStep = 6;
+
     public GameObject? Cameratext, Geartext, Acceltext, Turntext, Deacceltext;
     public int Count;
 

@@ -295,7 +295,22 @@ public partial class UIcontrols
         if (engine != null && engine._Accelarationobj.Exists()) engine._Accelarationobj!.ResetVerticalDrag();
     }
 
-    public void Showattachenginetext() => Show(Attachenginetextobj);
+    /// <summary>Game seconds between looks at the tutorial while the coupling order waits for its step.</summary>
+    public const float AttachOrderRetry = 0.25f;
+
+    public void Showattachenginetext()
+    {
+        // Level 1 shows one order at a time: the coupling order belongs to the backing step, the one
+        // without a card of its own, and waits while the swipe, gear and power cards come first.
+        var tutorial = _Tutorialobj.Exists() ? _Tutorialobj : null;
+        if (tutorial != null && tutorial.Count < Tutorial.BackingStep)
+        {
+            Invoke(nameof(Showattachenginetext), AttachOrderRetry);
+            return;
+        }
+        if (tutorial != null && tutorial.Count > Tutorial.BackingStep) return;
+        Show(Attachenginetextobj);
+    }
 
     // ---- Pause page ----
 

@@ -34,7 +34,10 @@ public static class LevelWorld
         layout.Route = net.Spec.HasHub(start) && start != destination ? RoutePlanner.Plan(net, start, destination, target) : null;
 
         WorldLook.Lighting();
-        // The set-up wakes first: it turns the start station before the spawner places the train there.
+        // The scenery loader wakes before anything reads the progress: it creates the keys a level scene
+        // started on its own would miss. Its streaming is never started here; the pieces are enabled in place.
+        new GameObject("InstantiateThemePieces").AddComponent<InstantiateThemePieces>();
+        // The set-up wakes next: it turns the start station before the spawner places the train there.
         var setup = new GameObject("AllstationsContainer").AddComponent<AllstationsContainer>();
         setup.gameData = GameData.Configuration;
         layout.Setup = setup;

@@ -54,10 +54,13 @@ public sealed class ResumePageTests : ResumeTest
         WaitForPage();
         Assert.Equal("CRASHED!", Hud._Resumepagetitletext!.Value);
         Assert.True(Rig.IsCameraEnable);
+        Assert.True(Engine.Crashparticle!.ActiveSelf);
 
         GameObject.Destroy(rock);
         WatchVideoToTheEnd();
         AssertRunGoesOn();
+        // The train goes on whole: no crash effect burning at the save point.
+        Assert.False(Engine.Crashparticle.ActiveSelf);
         Assert.True(Near(saved, Lead.Transform.Position), $"lead at {Lead.Transform.Position}, saved {saved}");
         Assert.All(Engine._Enginebodies, b => Assert.True(b.IsKinematic));
 
@@ -208,8 +211,11 @@ public sealed class ResumePageTests : ResumeTest
         var stoppedAt = Lead.Transform.Position;
         GameObject.Destroy(rock);
 
+        Assert.True(Engine.Crashparticle!.ActiveSelf);
+
         PageBehaviour.Resumenow();
         AssertRunGoesOn();
+        Assert.False(Engine.Crashparticle.ActiveSelf);
         Assert.True(Near(stoppedAt, Lead.Transform.Position));
         Assert.All(Engine._Enginebodies, b => Assert.False(b.IsKinematic));
         Assert.False(Engine.IsEngingIdle);

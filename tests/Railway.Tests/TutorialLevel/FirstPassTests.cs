@@ -1,3 +1,4 @@
+using System.Numerics;
 using Railway.Game.Gameplay;
 using Railway.Game.Menus;
 using Railway.Game.Scenes;
@@ -89,6 +90,42 @@ public class FirstPassTests : TutorialTest
         Assert.True(First.Verticalcontrol.Enabled);
     }
 
+    /// <summary>The orders on the screen: the tutorial's cards and the HUD's coupling order.</summary>
+    string[] OrdersShowing()
+    {
+        var orders = new (Component? Text, string Name)[]
+        {
+            (First.Swipetochangecameratext, "swipe"), (First.Reversenow, "reverse"), (First.Reversaccelaratetext, "power"),
+            (First.Forwardnowtext, "forward"), (First.Turntext, "turn"), (First.Deaccelnow, "brake"), (Hud.Attachenginetextobj, "couple"),
+        };
+        return orders.Where(o => Showing(o.Text)).Select(o => o.Name).ToArray();
+    }
+
+    [Fact]
+    public void One_order_at_a_time_the_coupling_order_waits_for_the_backing_step_and_goes_at_the_coupling()
+    {
+        Seconds(2.5f);
+        Assert.Equal(new[] { "swipe" }, OrdersShowing());
+        Swipe();
+        Seconds(1f);
+        Assert.Equal(new[] { "reverse" }, OrdersShowing());
+        TapGear();
+        Seconds(1f);
+        Assert.Equal(new[] { "power" }, OrdersShowing());
+
+        // The power card goes with the push; the engine backs onto its coaches under the coupling order.
+        DragKnobTo(Controlsdrag.KnobTop);
+        Assert.Equal(3, First.Count);
+        Seconds(0.3f);
+        Assert.Equal(new[] { "couple" }, OrdersShowing());
+
+        for (int i = 0; i < 60 * 30 && !Engine.isEngineattached; i++) Frames(1);
+        Assert.True(Engine.isEngineattached, "the engine never reached its coaches");
+        Assert.Empty(OrdersShowing());
+        Seconds(6f);
+        Assert.Equal(new[] { "forward" }, OrdersShowing());
+    }
+
     [Fact]
     public void Reaching_the_last_help_outside_the_cab_the_knob_is_live_again_so_the_pass_can_finish()
     {
@@ -125,5 +162,27 @@ public class FirstPassTests : TutorialTest
         Assert.Equal(0, Tutorial.Obj!.Count);
         Assert.False(TutorialControls3d.Obj.Exists());
         Assert.Equal("false", KeyValueStore.GetString(Upgradepage.Tutorialcheck));
+    }
+}
+
+/// <summary>Steering requests in level 1, where each junction of the line is a lesson.</summary>
+public class TutorialSteeringTests : TutorialTest
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_push_the_wrong_way_neither_steers_nor_spends_the_junction_so_the_asked_push_still_switches_it(int index)
+    {
+        var junction = Layout.Junctions.Values.OrderBy(j => Vector3.Distance(j.Transform.Position, Engine._Enginebodies[0].Transform.Position)).ElementAt(index);
+        bool left = junction._Directionref == CheckJunction.Direction.Left;
+        Engine.CheckTriggerObj = junction.GameObject;
+
+        if (left) Engine.TunrRight(); else Engine.TurnLeft();
+        Assert.False(junction.IsSwitched);
+        Assert.Same(junction.GameObject, Engine.CheckTriggerObj);
+
+        if (left) Engine.TurnLeft(); else Engine.TunrRight();
+        Assert.True(junction.IsSwitched);
+        Assert.Null(Engine.CheckTriggerObj);
     }
 }

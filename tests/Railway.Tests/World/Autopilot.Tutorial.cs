@@ -21,6 +21,10 @@ public sealed partial class Autopilot
     /// <summary>The hints and steps passed on the way, in order, for the test's notes.</summary>
     public List<string> Lessons { get; } = new();
 
+    /// <summary>At each steer lesson, first push the wrong way (slider left, turn lever right), then as asked.</summary>
+    public bool WrongWayFirst;
+    bool sliderWrongDone, leverWrongDone;
+
     static bool Showing(Component? hint) => hint.Exists() && hint!.GameObject.ActiveInHierarchy;
     static bool Showing(GameObject? hint) => hint.Exists() && hint!.ActiveInHierarchy;
 
@@ -41,6 +45,10 @@ public sealed partial class Autopilot
                 case 1 when Showing(first.Reversenow): Begin("reverse", Tap(Screen(hud.Gearobj!.Transform.Position))); return;
                 case 2 or 5 when Showing(first.Reversaccelaratetext): Begin($"power up ({first.Count})", Knob(Controlsdrag.KnobTop, () => first.Count is 2 or 5)); return;
                 case 4 when Showing(first.Forwardnowtext): Begin("forward", Tap(Screen(hud.Gearobj!.Transform.Position))); return;
+                case 6 when Showing(first.Turntext) && WrongWayFirst && !sliderWrongDone:
+                    sliderWrongDone = true;
+                    Begin("slider left", Slider(() => first.Count == 6, -1f));
+                    return;
                 case 6 when Showing(first.Turntext): Begin("slider right", Slider(() => first.Count == 6)); return;
                 case 7 or 9 when Showing(first.Deaccelnow): Begin($"power down ({first.Count})", Knob(Controlsdrag.KnobBottom - 0.3f, () => first.Count is 7 or 9)); return;
             }
@@ -52,6 +60,10 @@ public sealed partial class Autopilot
                 case 0 when Showing(cab.Cameratext): Begin("cab view", Tap(Screen(hud.Camerabtn!.Transform.Position))); return;
                 case 1 when Showing(cab.Geartext): Begin("gear lever", Lever(engine._Gearobj, new Vector2(0f, 320f), () => cab.Count == 1)); return;
                 case 2 when Showing(cab.Acceltext): Begin("power lever up", Lever(engine._Accelarationobj, new Vector2(0f, 320f), () => cab.Count == 2)); return;
+                case 4 when Showing(cab.Turntext) && WrongWayFirst && !leverWrongDone:
+                    leverWrongDone = true;
+                    Begin("turn lever right", Lever(engine._Turnobj, new Vector2(260f, 0f), () => cab.Count == 4));
+                    return;
                 case 4 when Showing(cab.Turntext): Begin("turn lever", Lever(engine._Turnobj, new Vector2(-260f, 0f), () => cab.Count == 4)); return;
                 case 6 when Showing(cab.Deacceltext): Begin("power lever down", Lever(engine._Accelarationobj, new Vector2(0f, -320f), () => cab.Count == 6)); return;
             }
@@ -112,8 +124,8 @@ public sealed partial class Autopilot
         yield return null;
     }
 
-    /// <summary>Pushes the track-change slider to the right with a second finger while the step waits.</summary>
-    IEnumerator Slider(Func<bool> waiting)
+    /// <summary>Pushes the track-change slider (to the right unless <paramref name="side"/> is -1) with a second finger while the step waits.</summary>
+    IEnumerator Slider(Func<bool> waiting, float side = 1f)
     {
         var centre = Screen(slider.Button!.Transform.Position);
         var unit = Screen(slider.Button.Transform.Position + new Vector3(1f, 0f, 0f)) - centre;
@@ -122,7 +134,7 @@ public sealed partial class Autopilot
         yield return null;
         for (int i = 1; i <= 8 && waiting(); i++)
         {
-            at = centre + unit * (0.4f * i);
+            at = centre + unit * (0.4f * i * side);
             InputState.FeedPointer(1, at, true);
             yield return null;
         }

@@ -64,6 +64,13 @@ public sealed partial class Autopilot
     public string Outcome { get; private set; } = "";
     public float SecondsUsed { get; private set; }
 
+    /// <summary>Watch the video on the resume page after a stop and drive on, instead of ending the drive.</summary>
+    public bool ResumeAfterStops;
+    /// <summary>The stops resumed from, in order.</summary>
+    public List<string> Resumed { get; } = new();
+    /// <summary>Called every frame once the pilot is bound, before it acts (a test's hook into the run).</summary>
+    public Action? EveryFrame;
+
     void Note(string text) => notes.Add($"{GameTime.Time,7:0.0}s {text}");
 
     /// <summary>Runs until the destination is reached, the run stops, or <paramref name="limit"/> seconds pass. True when reached.</summary>
@@ -85,7 +92,13 @@ public sealed partial class Autopilot
                 Note($"reached: {Outcome} with {hud.Targetseconds} s left");
                 return true;
             }
+            EveryFrame?.Invoke();
             string? stop = Stopped();
+            if (stop != null && ResumeAfterStops && stuck == null)
+            {
+                ResumeFrom(stop);
+                continue;
+            }
             if (stop != null)
             {
                 Outcome = stop;
@@ -127,6 +140,23 @@ public sealed partial class Autopilot
         if (CheckTrigger.IsCrashed) return "crashed";
         if (hud.IsTimerstopped) return "time up";
         return null;
+    }
+
+    /// <summary>Lets go of the controls, waits for the resume page and taps its watch-video button once.</summary>
+    void ResumeFrom(string stop)
+    {
+        Release(ref knobFinger, 0);
+        Release(ref sliderFinger, 1);
+        gesture = null;
+        if (hud.Resumepage == null || !hud.Resumepage.ActiveInHierarchy) return;
+        if (!Railway.Platform.UI.UIQuery.FindClickTarget("Watchvideobtn", out var at)) return;
+        Resumed.Add(stop);
+        Note($"resuming after {stop} at {position:0} m");
+        InputState.FeedPointer(0, at, true);
+        Runtime.Frame(FrameTime);
+        InputState.FeedPointer(0, at, false);
+        // The video plays over the game; the page goes once it has been watched.
+        for (int i = 0; i < 400 && CheckTrigger.IsCrashed; i++) Runtime.Frame(FrameTime);
     }
 
     /// <summary>Where the lead is along the route, from its segment on the laid track.</summary>
