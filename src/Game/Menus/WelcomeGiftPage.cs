@@ -35,7 +35,10 @@ public class WelcomeGiftPage : Behaviour
     {
         var ads = AdManager.instance;
         if (ads.Exists())
+        {
             Rewards.Credit(ads!.WelcomeGiftReward, AdManager.RewardDescType.WelcomeGift, AdManager.RewardType.WelcomeGift);
+            AdManager.MarkWelcomeGiftGiven();
+        }
         else
             Log.Error("WelcomeGiftPage: no ad manager; the gift's amount is not known and nothing is credited");
         var button = ClaimBtn.Exists() ? ClaimBtn!.GetComponent<Button>() : null;
@@ -43,9 +46,11 @@ public class WelcomeGiftPage : Behaviour
         Close();
     }
 
+    /// <summary>Closes the pop-up; closed without a claim, the gift is not offered again either.</summary>
     public void Close()
     {
         GameObject.SetActive(false);
+        AdManager.MarkWelcomeGiftGiven();
         var ads = AdManager.instance;
         if (ads.Exists())
         {
