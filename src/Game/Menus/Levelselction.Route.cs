@@ -272,7 +272,7 @@ public partial class Levelselction
             // A shortened string (after unlock-all) is filled back up to a position per route.
             KeyValueStore.SetString(Upgradepage.Totallevelsunlocked, unlocks.PadRight(RoutePositions, '0'));
         }
-        KeyValueStore.SetInt(Upgradepage.TotalCash, balance - price);
+        Progress.SetCoins(balance - price);
         Unlocklevel(position);
     }
 
