@@ -17,6 +17,8 @@ public class WelcomeGiftPage : Behaviour
     public GameObject? PopUp;
     public GameObject? ClaimBtn;
     public Text? Desc;
+    /// <summary>The gift's amount, shown on the card.</summary>
+    public Text? Amounttext;
 
     public override void Awake()
     {
@@ -27,6 +29,9 @@ public class WelcomeGiftPage : Behaviour
     public void Open()
     {
         GameObject.SetActive(true);
+        var ads = AdManager.instance;
+        if (Amounttext.Exists() && ads.Exists())
+            Amounttext!.Value = ads!.WelcomeGiftReward.ToString(System.Globalization.CultureInfo.InvariantCulture) + " COINS";
         PopupMotion.DropIn(PopUp);
     }
 
