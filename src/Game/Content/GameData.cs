@@ -49,7 +49,9 @@ public static class GameData
         var c = new GameConfigure();
         int n = LevelTable.LevelCount;
         c.StationTimervalues = new int[n];
-        c.LevelIndexes = new int[n];
+        // One destination per level, then DELHI's: the route chooser reads entry 10 x start + choice,
+        // which for start 9 lies past the 90 levels.
+        c.LevelIndexes = new int[RouteKeys];
         c.Startpointindexes = new int[n];
         for (int i = 0; i < n; i++)
         {
@@ -58,10 +60,15 @@ public static class GameData
             c.LevelIndexes[i] = level.Destination;
             c.Startpointindexes[i] = level.Start;
         }
+        for (int choice = 0; n + choice < RouteKeys; choice++)
+            c.LevelIndexes[n + choice] = DelhiDestination(choice);
         c.DestinationStationName = (string[])c.MainStationNames.Clone();
         c.StationRotationValues = StartAngles(CountryWorld.Network);
         return c;
     }
+
+    /// <summary>DELHI's destination for a route choice: the other states in their order (the unused last key wraps to the first).</summary>
+    static int DelhiDestination(int choice) => choice % (RouteKeys / 10 - 1);
 
     /// <summary>
     /// The start station's angle per route key (start x 10 + destination): the heading of the end the

@@ -44,8 +44,23 @@ public static class LevelTable
         return (int)(Math.Ceiling(t / 5.0) * 5);
     }
 
-    /// <summary>Price on the level map: free up to level 30, then 5000, then 10000 from level 61.</summary>
-    public static int PriceOf(int number) => number <= 30 ? 0 : number <= 60 ? 5000 : 10000;
+    /// <summary>
+    /// Price on the level map: free up to level 30, then 5000, then 10000 from level 61. The route chooser
+    /// prices its nine destination choices by the first nine entries of the same list, so levels 1 to 9
+    /// carry the prices of the paid tiers (choices 0 to 4 cost 5000, 5 to 8 cost 10000): a route bought
+    /// there opens a level on the map, so it must not be free.
+    /// </summary>
+    public static int PriceOf(int number) => number switch
+    {
+        <= 5 => 5000,
+        <= RoutePricedLevels => 10000,
+        <= 30 => 0,
+        <= 60 => 5000,
+        _ => 10000,
+    };
+
+    /// <summary>Levels whose prices double as the route chooser's prices, one per destination choice.</summary>
+    public const int RoutePricedLevels = 9;
 
     static LevelSpec[] Build()
     {

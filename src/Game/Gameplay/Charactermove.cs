@@ -26,6 +26,8 @@ public class Charactermove : Behaviour
     /// <summary>Picks the path of each walk; reseeded when a crowd starts, so a level replays the same way.</summary>
     internal static Random PathPicker = new(PathSeed);
     internal const int PathSeed = 2024;
+    /// <summary>The run's sequence a crowd takes its paths from when it starts.</summary>
+    internal const string PathStream = "crowd";
 
     public override void Start()
     {

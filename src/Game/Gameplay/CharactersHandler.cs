@@ -15,7 +15,7 @@ public class CharactersHandler : Behaviour
     public override void Start()
     {
         Obj = this;
-        Charactermove.PathPicker = new Random(Charactermove.PathSeed);
+        Charactermove.PathPicker = RunRandom.Fresh(Charactermove.PathStream);
         _Allchars.Clear();
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++)

@@ -17,10 +17,10 @@ public partial class StationAnouncement : Behaviour
     public string StationName = "";
     public AudioSource?[] _Allaudiosources = new AudioSource?[3];
 
-    // Draws are seeded by the station's name, so a headless run replays the same clips.
+    // Draws are seeded by the run and the station's name, so a headless run replays the same clips.
     Random? draws;
 
-    Random Draws => draws ??= new Random(StationSounds.StableSeed(StationName));
+    Random Draws => draws ??= RunRandom.Fresh("announcement " + StationName);
 
     AudioSource? Source(int i) => _Allaudiosources != null && i < _Allaudiosources.Length && _Allaudiosources[i].Exists() ? _Allaudiosources[i] : null;
 
@@ -29,7 +29,7 @@ public partial class StationAnouncement : Behaviour
         StationSounds.Register();
         StationSounds.RegisterStation(StationName);
         StationSounds.LoadBedsAndMessages();
-        draws = new Random(StationSounds.StableSeed(StationName));
+        draws = RunRandom.Fresh("announcement " + StationName);
 
         if (Settingspage.isMute)
         {

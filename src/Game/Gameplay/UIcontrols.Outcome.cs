@@ -105,8 +105,9 @@ public partial class UIcontrols
         SetText(Totalstationtext, stops);
         SetText(Totaltimetext, time);
         SetText(Totaltimetravelledtext, time);
-        SetText(Noofpassengerstext, Random.Shared.Next(70, 150).ToString());
-        SetText(Totalpassengertravelledtext, Random.Shared.Next(70, 150).ToString());
+        var passengers = RunRandom.Stream("passengers");
+        SetText(Noofpassengerstext, passengers.Next(70, 150).ToString());
+        SetText(Totalpassengertravelledtext, passengers.Next(70, 150).ToString());
         SetText(Rewardtext, reward);
         SetText(Totalrewardtext, reward);
 

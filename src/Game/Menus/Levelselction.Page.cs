@@ -27,6 +27,15 @@ public partial class Levelselction
 
     public override void Start() => PageMotion.SetActive(WatchADButton, true);
 
+    Action? followCoins;
+
+    public override void OnEnable() => Progress.CoinsChanged += followCoins ??= CheckCash;
+
+    public override void OnDisable()
+    {
+        if (followCoins != null) Progress.CoinsChanged -= followCoins;
+    }
+
     /// <summary>Opens the page: slides in from the left, scrolls the map to the furthest unlocked levels.</summary>
     public void ShowLevelSelection()
     {

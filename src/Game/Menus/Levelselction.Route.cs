@@ -20,8 +20,8 @@ public partial class Levelselction
     const float MarkerSpeed = 5f;
     const float TrailDelay = 0.25f;
 
-    /// <summary>Picks of the destination shuffle; seeded, so a run replays the same way.</summary>
-    internal static Random RouteShuffle = new(90210);
+    /// <summary>Picks of the destination shuffle; from the run's seed, so a run replays the same way.</summary>
+    static Random RouteShuffle => RunRandom.Stream("routes");
 
     // ---- State list ----
     /// <summary>One button per state, by state index; each carries a <see cref="CheckToggle"/>.</summary>
@@ -272,7 +272,7 @@ public partial class Levelselction
             // A shortened string (after unlock-all) is filled back up to a position per route.
             KeyValueStore.SetString(Upgradepage.Totallevelsunlocked, unlocks.PadRight(RoutePositions, '0'));
         }
-        KeyValueStore.SetInt(Upgradepage.TotalCash, balance - price);
+        Progress.SetCoins(balance - price);
         Unlocklevel(position);
     }
 

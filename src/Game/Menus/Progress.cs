@@ -63,8 +63,18 @@ public static class Progress
     {
         long total = (long)Coins() + amount;
         int stored = (int)Math.Clamp(total, int.MinValue, int.MaxValue);
-        KeyValueStore.SetInt(Upgradepage.TotalCash, stored);
+        SetCoins(stored);
         return stored;
+    }
+
+    /// <summary>Raised after every change of the stored balance made through <see cref="SetCoins"/> (credits and purchases).</summary>
+    public static event Action? CoinsChanged;
+
+    /// <summary>Stores the balance and lets every shown coin label follow at once.</summary>
+    public static void SetCoins(int balance)
+    {
+        KeyValueStore.SetInt(Upgradepage.TotalCash, balance);
+        CoinsChanged?.Invoke();
     }
 
     internal static void Fail(string key, int position, int length) =>

@@ -13,9 +13,21 @@ public class Showcoins : Behaviour
 
     public Text? _Currettext;
 
+    Action? follow;
+
     public override void Awake() => Obj = this;
 
-    public override void OnEnable() => Shownow();
+    public override void OnEnable()
+    {
+        Shownow();
+        // A credit while the label shows (a service reward, a purchase) is shown in the same frame.
+        Progress.CoinsChanged += follow ??= Shownow;
+    }
+
+    public override void OnDisable()
+    {
+        if (follow != null) Progress.CoinsChanged -= follow;
+    }
 
     public void Shownow()
     {

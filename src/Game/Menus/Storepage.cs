@@ -53,7 +53,18 @@ public partial class Storepage : Behaviour
             if (_Rewardtexts[i].Exists()) _Rewardtexts[i]!.Value = Rewardvalues[i].ToString(CultureInfo.InvariantCulture);
     }
 
-    public override void OnEnable() => Checkpurchasebuttonstatus();
+    Action? followCoins;
+
+    public override void OnEnable()
+    {
+        Checkpurchasebuttonstatus();
+        Progress.CoinsChanged += followCoins ??= ShowCashNow;
+    }
+
+    public override void OnDisable()
+    {
+        if (followCoins != null) Progress.CoinsChanged -= followCoins;
+    }
 
     /// <summary>Opens the page, sliding in from the left, with the balance shown.</summary>
     public void ShowStorepage()

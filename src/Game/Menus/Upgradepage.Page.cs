@@ -85,6 +85,15 @@ public partial class Upgradepage
     public void Showupgradetrains() { }
 
     // The camera glides to the browsed train's spot, about a second to settle.
+    Action? followCoins;
+
+    public override void OnEnable() => Progress.CoinsChanged += followCoins ??= ShowCashNow;
+
+    public override void OnDisable()
+    {
+        if (followCoins != null) Progress.CoinsChanged -= followCoins;
+    }
+
     public override void LateUpdate()
     {
         if (Upgradecam.Missing() || Currenttrainnum < 0 || Currenttrainnum >= AllCampos.Length) return;
@@ -186,7 +195,7 @@ public partial class Upgradepage
         }
         else
         {
-            KeyValueStore.SetInt(TotalCash, balance - price);
+            Progress.SetCoins(balance - price);
             UnlockTrain(i);
         }
         ShowCashNow();

@@ -17,6 +17,8 @@ public class WelcomeGiftPage : Behaviour
     public GameObject? PopUp;
     public GameObject? ClaimBtn;
     public Text? Desc;
+    /// <summary>The gift's amount, shown on the card.</summary>
+    public Text? Amounttext;
 
     public override void Awake()
     {
@@ -27,6 +29,9 @@ public class WelcomeGiftPage : Behaviour
     public void Open()
     {
         GameObject.SetActive(true);
+        var ads = AdManager.instance;
+        if (Amounttext.Exists() && ads.Exists())
+            Amounttext!.Value = ads!.WelcomeGiftReward.ToString(System.Globalization.CultureInfo.InvariantCulture) + " COINS";
         PopupMotion.DropIn(PopUp);
     }
 
@@ -35,7 +40,10 @@ public class WelcomeGiftPage : Behaviour
     {
         var ads = AdManager.instance;
         if (ads.Exists())
+        {
             Rewards.Credit(ads!.WelcomeGiftReward, AdManager.RewardDescType.WelcomeGift, AdManager.RewardType.WelcomeGift);
+            AdManager.MarkWelcomeGiftGiven();
+        }
         else
             Log.Error("WelcomeGiftPage: no ad manager; the gift's amount is not known and nothing is credited");
         var button = ClaimBtn.Exists() ? ClaimBtn!.GetComponent<Button>() : null;
@@ -43,9 +51,11 @@ public class WelcomeGiftPage : Behaviour
         Close();
     }
 
+    /// <summary>Closes the pop-up; closed without a claim, the gift is not offered again either.</summary>
     public void Close()
     {
         GameObject.SetActive(false);
+        AdManager.MarkWelcomeGiftGiven();
         var ads = AdManager.instance;
         if (ads.Exists())
         {

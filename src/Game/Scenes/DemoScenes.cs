@@ -24,6 +24,9 @@ public static class DemoScenes
 
     static RectTransform Page(string title, Color accent, out Canvas canvas)
     {
+        // Started on their own (no start scene before them), the pages still report to an ad manager.
+        ServiceObjects.Build();
+        StartScene.KeepManager(startFlow: false);
         canvas = UIFactory.CreateCanvas("DemoCanvas");
         UIFactory.CreateImage(canvas, "Backdrop", Vector2.Zero, new Vector2(1600f, 900f), TextureFactory.Gradient(8, 64, MenuArt.NavyLight, MenuArt.Ink));
         var page = UIFactory.CreateStretched(canvas, "Page");

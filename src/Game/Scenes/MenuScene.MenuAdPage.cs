@@ -11,7 +11,10 @@ namespace Railway.Game.Scenes;
 public static partial class MenuScene
 {
     public const int MenuAdSortOrder = 40;
-    static readonly Vector2 AdFrameSize = new(1040f, 600f);
+    // Narrow enough that the frame and its close button stay on a 4:3 screen (960 units across), and low
+    // enough that the close button keeps clear of the menu's coin counter in the top corner.
+    static readonly Vector2 AdFrameSize = new(840f, 485f);
+    const float AdFrameY = -40f;
 
     public static MenuAdPage BuildMenuAdPage()
     {
@@ -21,7 +24,7 @@ public static partial class MenuScene
         MenuAdPage page = null!;
 
         MenuArt.Veil(root, "Veil", 0.78f);
-        var frame = UIFactory.CreateImage(root, "AdFrame", new Vector2(0f, -8f), AdFrameSize + new Vector2(28f), MenuArt.Panel(MenuArt.Navy, 30f));
+        var frame = UIFactory.CreateImage(root, "AdFrame", new Vector2(0f, AdFrameY), AdFrameSize + new Vector2(28f), MenuArt.Panel(MenuArt.Navy, 30f));
         frame.RaycastTarget = false;
         var picture = UIFactory.CreateButton(frame, "MenuAdImg", Vector2.Zero, AdFrameSize, null, Color.White, onClick: () => page.MenuAdClick());
         picture.PressedScale = 0.98f;

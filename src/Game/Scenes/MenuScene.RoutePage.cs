@@ -120,7 +120,7 @@ public static partial class MenuScene
         priceRow.RaycastTarget = false;
         MenuArt.Label(priceRow, "Caption", "PRICE", new Vector2(-78f, 0f), new Vector2(100f, 40f), 22, MenuArt.Cream, bold: false);
         MenuArt.Picture(priceRow, "Coin", TextureFactory.Icon(IconKind.Coin, 96, MenuArt.Gold), new Vector2(-6f, 0f), new Vector2(40f));
-        page.Pricetext = MenuArt.Label(priceRow, "Pricetext", "0", new Vector2(78f, 0f), new Vector2(130f, 44f), 30, MenuArt.Gold, alignment: TextAnchor.MiddleLeft);
+        page.Pricetext = MenuArt.Label(priceRow, "Pricetext", "0", new Vector2(88f, 0f), new Vector2(126f, 44f), 30, MenuArt.Gold, alignment: TextAnchor.MiddleLeft);
 
         var buy = MenuArt.Button(panel, "Routebuy", new Vector2(0f, -164f), new Vector2(300f, 92f), MenuArt.Orange, "BUY ROUTE", TextureFactory.Icon(IconKind.Lock, 96), page.PurchaseLevel, fontSize: 36);
         var play = MenuArt.Button(panel, "Routeplay", new Vector2(0f, -164f), new Vector2(300f, 92f), MenuArt.Green, "PLAY", TextureFactory.Icon(IconKind.Play, 128), page.Showupgrade, fontSize: 40);

@@ -22,7 +22,8 @@ public static partial class MenuScene
         var bar = UIFactory.CreateImage(root, "TopBar", new Vector2(0f, -52f), new Vector2(1280f, 104f), TextureFactory.Gradient(4, 32, MenuArt.Ink.WithAlpha(0f), MenuArt.Ink.WithAlpha(0.7f)), Color.White, Top);
         bar.RaycastTarget = false;
         MenuArt.RoundButton(root, "UpgradeBack", new Vector2(62f, -56f), 84f, MenuArt.Red, TextureFactory.Icon(IconKind.ArrowLeft, 96), page.ShowMenu, TopLeft);
-        MenuArt.Label(root, "Title", "CHOOSE YOUR TRAIN", new Vector2(0f, -52f), new Vector2(700f, 70f), 48, MenuArt.Gold, anchor: Top);
+        // Sized to keep clear of the coin counter on a 4:3 screen.
+        MenuArt.Label(root, "Title", "CHOOSE YOUR TRAIN", new Vector2(0f, -52f), new Vector2(400f, 60f), 36, MenuArt.Gold, anchor: Top);
         page._Storetext = MenuArt.CoinPanel(root, "UpgradeCoins", new Vector2(-150f, -52f), TopRight, page.ShowStorePage, out _);
 
         // The browsed train's name plate.
@@ -39,15 +40,15 @@ public static partial class MenuScene
         var select = MenuArt.Button(root, "Select", new Vector2(0f, 84f), new Vector2(340f, 110f), MenuArt.Green, "SELECT", TextureFactory.Icon(IconKind.Check, 96), page.GotoIngame, Bottom, 48);
         page.Selectbtn = select.GameObject;
 
-        var buy = UIFactory.CreateButton(root, "Buy", new Vector2(0f, 84f), new Vector2(380f, 110f), MenuArt.ButtonFace(MenuArt.Orange), Color.White, onClick: page.PurchaseTrain, anchor: Bottom);
+        var buy = UIFactory.CreateButton(root, "Buy", new Vector2(0f, 84f), new Vector2(350f, 110f), MenuArt.ButtonFace(MenuArt.Orange), Color.White, onClick: page.PurchaseTrain, anchor: Bottom);
         buy.PressedScale = 0.94f;
-        MenuArt.Label(buy, "Label", "BUY", new Vector2(-110f, 4f), new Vector2(120f, 80f), 46);
-        MenuArt.Picture(buy, "Coin", TextureFactory.Icon(IconKind.Coin, 96, MenuArt.Gold), new Vector2(-20f, 4f), new Vector2(54f));
-        page._Pricetext = MenuArt.Label(buy, "Price", "0", new Vector2(82f, 4f), new Vector2(150f, 80f), 42, MenuArt.Cream, alignment: TextAnchor.MiddleLeft);
-        page._Pricetext.RectTransform.AnchoredPosition = new Vector2(90f, 4f);
+        MenuArt.Label(buy, "Label", "BUY", new Vector2(-104f, 4f), new Vector2(110f, 80f), 44);
+        MenuArt.Picture(buy, "Coin", TextureFactory.Icon(IconKind.Coin, 96, MenuArt.Gold), new Vector2(-24f, 4f), new Vector2(50f));
+        page._Pricetext = MenuArt.Label(buy, "Price", "0", new Vector2(76f, 4f), new Vector2(140f, 80f), 40, MenuArt.Cream, alignment: TextAnchor.MiddleLeft);
+        page._Pricetext.RectTransform.AnchoredPosition = new Vector2(78f, 4f);
         page.Buybtn = buy.GameObject;
 
-        var share = MenuArt.Button(root, "Share", new Vector2(0f, 84f), new Vector2(440f, 110f), MenuArt.Purple, "SHARE TO UNLOCK", MenuArt.Icon(MenuArt.Glyph.Share), page.ShareFunc, Bottom, 38);
+        var share = MenuArt.Button(root, "Share", new Vector2(0f, 84f), new Vector2(390f, 110f), MenuArt.Purple, "SHARE TO UNLOCK", MenuArt.Icon(MenuArt.Glyph.Share), page.ShareFunc, Bottom, 32);
         page.Sharebuttontounlock = share.GameObject;
 
         var handRt = MenuArt.Picture(root, "Handanim", MenuArt.Icon(MenuArt.Glyph.Hand, MenuArt.Cream), new Vector2(150f, 40f), new Vector2(90f), anchor: Bottom);
@@ -60,8 +61,8 @@ public static partial class MenuScene
         page.Notenoughcoins = note.GameObject;
         note.GameObject.SetActive(false);
 
-        // Unlock all trains, bottom right, with its pop-up.
-        var all = MenuArt.Button(root, "UnlockAllTrains", new Vector2(-160f, 70f), new Vector2(270f, 84f), MenuArt.Gold, "ALL TRAINS", MenuArt.Icon(MenuArt.Glyph.Gift), page.Showunlockallpopup, new Vector2(1f, 0f), 30);
+        // Unlock all trains, bottom right, with its pop-up; clear of the buy button on a 4:3 screen.
+        var all = MenuArt.Button(root, "UnlockAllTrains", new Vector2(-145f, 70f), new Vector2(250f, 84f), MenuArt.Gold, "ALL TRAINS", MenuArt.Icon(MenuArt.Glyph.Gift), page.Showunlockallpopup, new Vector2(1f, 0f), 28);
         page.Unlockalltrainsbutton = all.GameObject;
         page.unlockalltrainspopup = Popup(root, "Unlockalltrainspopup", "ALL TRAINS", "Unlock all five trains at once\nand drive any of them.",
             "BuyAllTrains", () => { page.UnlockTriansfunc(); page.CloseUnlockallpopupnow(); }, page.CloseUnlockallpopupnow);

@@ -107,10 +107,7 @@ public static partial class MenuScene
         lampGo.Transform.LocalScale = new Vector3(0.32f, 0.32f, 0.1f);
         lampGo.AddComponent<MeshRenderer>(r => { r.Mesh = PrimitiveMesh.Sphere(10, 6); r.Material = lamp; });
 
-        var board = new GameObject("StationBoard");
-        board.Transform.Position = new Vector3(8.2f, 6.4f, -14f);
-        board.Transform.Rotation = Rotation.Euler(0f, -90f, 0f);
-        board.AddComponent<TextMesh>(t => { t.Text = "NEW DELHI"; t.Color = C("#ffe07a"); t.CharacterSize = 0.34f; t.FontSize = 40; t.Anchor = TextAnchor.MiddleCenter; t.Bold = true; });
+        StationBoard();
 
         // The train waiting at the platform, heading out toward the camera.
         var train = new GameObject("StationTrain");
@@ -130,6 +127,32 @@ public static partial class MenuScene
 
         BuildCountryside();
         return BuildMenuProp(new Vector3(-21f, 0f, -52f));
+    }
+
+    const string StationName = "NEW DELHI";
+
+    /// <summary>
+    /// The station's name on a painted board on two posts at the platform's end, facing the way the train
+    /// leaves: part of the scene, so what stands in front hides it.
+    /// </summary>
+    static void StationBoard()
+    {
+        const float letter = 0.45f, platformTop = 0.75f, x = 4.7f, z = 7f;
+        float width = BoardLettering.Width(StationName, letter), height = letter * 11f / 7f;
+        float y = platformTop + 2.6f;
+        var frame = new MeshBuilder("StationBoardFrame");
+        var dark = C("#1b1b1b");
+        foreach (float dx in new[] { -width / 2 + 0.3f, width / 2 - 0.3f })
+            frame.AddBox(new Vector3(x + dx, platformTop + 1.3f, z), new Vector3(0.1f, 2.6f, 0.1f), Quaternion.Identity, dark);
+        frame.AddBox(new Vector3(x, y, z), new Vector3(width + 0.14f, height + 0.14f, 0.08f), Quaternion.Identity, dark);
+        frame.BuildObject("StationBoard", vertexColour);
+        var faces = new GameObject("StationBoardFaces");
+        var material = new Material(Color.White, "Board " + StationName) { Texture = BoardLettering.Texture(StationName, C("#f7d038"), C("#141414")) };
+        faces.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = BoardLettering.Faces(new Vector3(x, y, z), Vector3.UnitX, width, height, 0.08f);
+            r.Material = material;
+        });
     }
 
     static void BuildCountryside()

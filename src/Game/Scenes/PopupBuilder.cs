@@ -54,9 +54,12 @@ public static class PopupBuilder
         var canvas = UIFactory.CreateCanvas("WelcomeGiftPage", PopupOrder);
         var panel = Panel(canvas, "WELCOME GIFT", MenuArt.Green, out var closeBtn);
 
-        MenuArt.Picture(panel, "Gift", MenuArt.Icon(MenuArt.Glyph.Gift, MenuArt.Gold), new Vector2(0f, 90f), new Vector2(120f));
-        var desc = MenuArt.Label(panel, "Desc", "Welcome aboard, driver!\nHere is a bag of coins for your first journeys.",
-            new Vector2(0f, -22f), new Vector2(560f, 90f), 28, MenuArt.Cream, bold: false);
+        MenuArt.Picture(panel, "Gift", MenuArt.Icon(MenuArt.Glyph.Gift, MenuArt.Gold), new Vector2(-200f, 104f), new Vector2(96f));
+        // What the gift is: the coin amount, written from the ad manager's gift when the card opens.
+        MenuArt.Picture(panel, "Coin", TextureFactory.Icon(IconKind.Coin, 96, MenuArt.Gold), new Vector2(-110f, 104f), new Vector2(56f));
+        var amount = MenuArt.Label(panel, "Amount", "", new Vector2(90f, 104f), new Vector2(320f, 60f), 42, MenuArt.Gold, alignment: TextAnchor.MiddleLeft);
+        var desc = MenuArt.Label(panel, "Desc", "Welcome aboard, driver!\nThese coins are yours for your first journeys.",
+            new Vector2(0f, 4f), new Vector2(560f, 90f), 28, MenuArt.Cream, bold: false);
         desc.HorizontalOverflow = HorizontalWrapMode.Wrap;
         var claim = MenuArt.Button(panel, "Claimbtn", new Vector2(0f, -140f), new Vector2(320f, 96f), MenuArt.Green,
             "CLAIM", TextureFactory.Icon(IconKind.Coin, 96, MenuArt.Gold), () => { }, fontSize: 42);
@@ -66,6 +69,7 @@ public static class PopupBuilder
             p.PopUp = panel.GameObject;
             p.ClaimBtn = claim.GameObject;
             p.Desc = desc;
+            p.Amounttext = amount;
         });
         claim.OnClick.AddListener(page.claimBtnClick);
         closeBtn.OnClick.AddListener(page.Close);

@@ -15,7 +15,8 @@ public static class SocialBuilder
     const int PopupOrder = 720;
     static readonly Vector2 PanelSize = new(660f, 460f);
 
-    public const int FacebookCoins = 1000, YoutubeCoins = 500, TwitterCoins = 500, InstagramCoins = 1000;
+    // Following on YouTube or Twitter pays nothing, so their buttons promise nothing.
+    public const int FacebookCoins = 1000, YoutubeCoins = 0, TwitterCoins = 0, InstagramCoins = 1000;
 
     public static RatePage BuildRatePage()
     {
@@ -95,19 +96,21 @@ public static class SocialBuilder
             s.TwitterRewardCoins = TwitterCoins;
             s.InstagramRewardCoins = InstagramCoins;
         });
-        strip.FacebookBtn = SocialButton(root, "FacebookBtn", "LIKE US", MenuArt.Blue, strip.FacebookBtnClick, out strip.FBCoinsTxt);
-        strip.YoutubeBtn = SocialButton(root, "YoutubeBtn", "SUBSCRIBE", MenuArt.Red, strip.YoutubeBtnClick, out strip.YoutubeCoinsTxt);
-        strip.TwitterBtn = SocialButton(root, "TwitterBtn", "FOLLOW US", Color.FromHex("#3aa8e8"), strip.TwitterBtnClick, out strip.TwitterCoinsTxt);
-        strip.InstagramBtn = SocialButton(root, "InstagramBtn", "FOLLOW US", MenuArt.Purple, strip.InstagramBtnClick, out strip.InstagramCoinsTxt);
+        strip.FacebookBtn = SocialButton(root, "FacebookBtn", "LIKE US", MenuArt.Blue, FacebookCoins, strip.FacebookBtnClick, out strip.FBCoinsTxt);
+        strip.YoutubeBtn = SocialButton(root, "YoutubeBtn", "SUBSCRIBE", MenuArt.Red, YoutubeCoins, strip.YoutubeBtnClick, out strip.YoutubeCoinsTxt);
+        strip.TwitterBtn = SocialButton(root, "TwitterBtn", "FOLLOW US", Color.FromHex("#3aa8e8"), TwitterCoins, strip.TwitterBtnClick, out strip.TwitterCoinsTxt);
+        strip.InstagramBtn = SocialButton(root, "InstagramBtn", "FOLLOW US", MenuArt.Purple, InstagramCoins, strip.InstagramBtnClick, out strip.InstagramCoinsTxt);
         return strip;
     }
 
-    static GameObject SocialButton(RectTransform root, string name, string label, Color face, Action click, out Text? coins)
+    /// <summary>A strip button; a button that pays nothing gets its label centred and no coin row.</summary>
+    static GameObject SocialButton(RectTransform root, string name, string label, Color face, int reward, Action click, out Text? coins)
     {
         var button = MenuArt.Button(root, name, Vector2.Zero, new Vector2(250f, 110f), face, null, null, click);
-        MenuArt.Label(button, "Label", label, new Vector2(0f, 22f), new Vector2(230f, 44f), 30);
-        MenuArt.Picture(button, "Coin", TextureFactory.Icon(IconKind.Coin, 96, MenuArt.Gold), new Vector2(-46f, -20f), new Vector2(38f));
+        MenuArt.Label(button, "Label", label, new Vector2(0f, reward > 0 ? 22f : 0f), new Vector2(230f, 44f), 30);
+        // The coin sits inside the amount label, so hiding the amount hides the coin too.
         coins = MenuArt.Label(button, "Coins", "0", new Vector2(24f, -20f), new Vector2(120f, 40f), 30, MenuArt.Gold);
+        MenuArt.Picture(coins, "Coin", TextureFactory.Icon(IconKind.Coin, 96, MenuArt.Gold), new Vector2(-70f, 0f), new Vector2(38f));
         button.GameObject.SetActive(false);
         return button.GameObject;
     }

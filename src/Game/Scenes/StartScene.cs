@@ -37,32 +37,43 @@ public static class StartScene
         BuildBackdrop();
 
         var parts = new Parts();
+        KeepManager(parts, startFlow: true);
+        RemoteConfigObjects.Build(parts.Ads);
+        parts.WelcomeGift = PopupBuilder.BuildWelcomeGift();
+        PopupBuilder.EnsureCoinsAdded();
+        Last = parts;
+    }
+
+    /// <summary>
+    /// The ad manager kept alive with its reward dispatch and loading overlay: the one already running, else
+    /// a new one. The demonstration scenes take it without the start flow (no welcome gift, no menu load).
+    /// </summary>
+    public static AdManager KeepManager(bool startFlow) => KeepManager(new Parts(), startFlow);
+
+    static AdManager KeepManager(Parts parts, bool startFlow)
+    {
         if (AdManager.instance.Exists())
         {
             // A later visit to the start scene keeps the manager of the first one.
             parts.Ads = AdManager.instance!;
             parts.Callbacks = parts.Ads.GetComponent<CallbacksController>()!;
             parts.Loading = parts.Ads.Loading!;
+            return parts.Ads;
         }
-        else
+        var go = new GameObject("AdManager");
+        go.AddComponent<KeepAlive>();
+        var loading = BuildLoading(go);
+        parts.Loading = loading;
+        parts.Ads = go.AddComponent<AdManager>(a =>
         {
-            var go = new GameObject("AdManager");
-            go.AddComponent<KeepAlive>();
-            var loading = BuildLoading(go);
-            parts.Loading = loading;
-            parts.Ads = go.AddComponent<AdManager>(a =>
-            {
-                a.Loading = loading;
-                a.Game_Category = AdManager.GameCategory.Simulation;
-                a.WelcomeGiftReward = WelcomeGiftCoins;
-                a.RewardToWatchAnotherVideo = WatchAgainCoins;
-            });
-            parts.Callbacks = go.AddComponent<CallbacksController>();
-        }
-        RemoteConfigObjects.Build(parts.Ads);
-        parts.WelcomeGift = PopupBuilder.BuildWelcomeGift();
-        PopupBuilder.EnsureCoinsAdded();
-        Last = parts;
+            a.Loading = loading;
+            a.Game_Category = AdManager.GameCategory.Simulation;
+            a.WelcomeGiftReward = WelcomeGiftCoins;
+            a.RewardToWatchAnotherVideo = WatchAgainCoins;
+            a.SkipStartFlow = !startFlow;
+        });
+        parts.Callbacks = go.AddComponent<CallbacksController>();
+        return parts.Ads;
     }
 
     static void BuildBackdrop()

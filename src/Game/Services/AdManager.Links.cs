@@ -33,6 +33,7 @@ public partial class AdManager
         }
         // Without the pop-up the start would wait forever; go on to the menu instead.
         Log.Error("------ No welcome-gift pop-up in this scene; on to the menu");
+        MarkWelcomeGiftGiven();
         LoadFirstScene();
     }
     void OpenMenuAdPage()

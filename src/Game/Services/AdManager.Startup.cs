@@ -38,8 +38,9 @@ public partial class AdManager
         SetLoading(false);
         if (!KeyValueStore.HasKey(WelcomeGiftKey))
         {
+            // The flag is stored once the player has answered the pop-up (claimed or closed it), so a game
+            // that ends with the pop-up open offers the gift again at the next start.
             Log.Info("------Give welcome gift");
-            KeyValueStore.SetString(WelcomeGiftKey, "true");
             OpenWelcomeGift();
             return;
         }
@@ -48,6 +49,9 @@ public partial class AdManager
         SetLoading(true);
         StartCoroutine(OpenMenuScene(menuAdImg != null ? 0f : MenuWaitWithoutImage, false));
     }
+
+    /// <summary>The welcome gift is answered: it is not offered again.</summary>
+    public static void MarkWelcomeGiftGiven() => KeyValueStore.SetString(WelcomeGiftKey, "true");
 
     /// <summary>Loads the menu scene once, after <paramref name="waitTime"/> seconds of game time.</summary>
     public IEnumerator OpenMenuScene(float waitTime, bool IsFromXml)

@@ -110,9 +110,12 @@ public class SocialBtnsController : Behaviour
         else Log.Error("SocialBtnsController: no ad manager; the click grants nothing");
     }
 
+    /// <summary>A button's amount; one that pays nothing shows none.</summary>
     static void SetText(Text? label, int coins)
     {
-        if (label.Exists()) label!.Value = coins.ToString(CultureInfo.InvariantCulture);
+        if (!label.Exists()) return;
+        label!.Value = coins > 0 ? coins.ToString(CultureInfo.InvariantCulture) : "";
+        label.GameObject.SetActive(coins > 0);
     }
 
     static void Show(GameObject? go, bool on)

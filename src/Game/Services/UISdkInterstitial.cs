@@ -27,7 +27,6 @@ public class UISdkInterstitial : CarouselSlides
 
     public static UISdkInterstitial? Instance => _instance.Exists() ? _instance : null;
 
-    static readonly Random reviews = new();
 
     public override void Start()
     {
@@ -55,7 +54,7 @@ public class UISdkInterstitial : CarouselSlides
     public void CheckDot() { }
 
     /// <summary>A review count from (1,0) to (4,999); the part after the comma is not padded.</summary>
-    public static string GetPinglunNum() => FormatReviews(reviews.Next(1000, 5000));
+    public static string GetPinglunNum() => FormatReviews(RunRandom.Stream("reviews").Next(1000, 5000));
 
     public static string FormatReviews(int n) => "(" + n / 1000 + "," + n % 1000 + ")";
 

@@ -40,6 +40,7 @@ public static class Runtime
         KeyValueStore.Reset();
         Application.Reset();
         Settings.Reset();
+        RunRandom.Reset();
         Network.Reset();
         PushClient.Reset();
     }

@@ -44,12 +44,14 @@ public class StartFlowTests : AdsTest
         var start = Start(returning: false);
         Assert.True(start.WelcomeGift.GameObject.ActiveSelf);
         Assert.False(start.Loading.ActiveSelf);
-        Assert.Equal("true", KeyValueStore.GetString(AdManager.WelcomeGiftKey));
+        // Not answered yet, so not stored as given.
+        Assert.False(KeyValueStore.HasKey(AdManager.WelcomeGiftKey));
         Assert.Equal(1, KeyValueStore.GetInt(AdManager.SessionCountKey));
         Runtime.RunSeconds(20f);
         Assert.Equal(StartScene.Name, Scene);
 
         Click("Claimbtn");
+        Assert.Equal("true", KeyValueStore.GetString(AdManager.WelcomeGiftKey));
         // The gift alone: the store had no balance yet, and no coins-added pop-up for a gift.
         Assert.Equal(StartScene.WelcomeGiftCoins, Cash);
         Assert.False(CoinsAddedPopUp.instance!.GameObject.ActiveSelf);
@@ -86,6 +88,34 @@ public class StartFlowTests : AdsTest
         Assert.True(again.Loading.ActiveSelf);
         Assert.Equal(1, Count("------Give welcome gift"));
         Assert.Equal(2, KeyValueStore.GetInt(AdManager.SessionCountKey));
+        KeyValueStore.UseMemory();
+    }
+
+    [Fact]
+    public void A_game_ended_with_the_gift_open_offers_it_again_and_a_claim_then_pays_it()
+    {
+        using var folder = new Railway.Tests.Runner.ScratchFolder();
+        KeyValueStore.UseFile(folder.File("progress.json"));
+        var start = Start(returning: false);
+        Assert.True(start.WelcomeGift.GameObject.ActiveSelf);
+        Runtime.RunSeconds(1f);
+
+        // The game ends with the pop-up still open.
+        KeyValueStore.Save();
+        Runtime.Reset();
+        KeyValueStore.UseFile(folder.File("progress.json"));
+        AdManager.instance = null;
+        SceneManager.Register(StartScene.Name, StartScene.Build);
+        SceneManager.Register("Menu", _ => new GameObject(MenuMarker));
+        var again = Start(returning: false);
+        Assert.True(again.WelcomeGift.GameObject.ActiveSelf);
+        Assert.False(again.Loading.ActiveSelf);
+        Runtime.RunSeconds(1f);
+        Click("Claimbtn");
+        Assert.Equal(StartScene.WelcomeGiftCoins, Cash);
+        Assert.Equal("true", KeyValueStore.GetString(AdManager.WelcomeGiftKey));
+        Runtime.RunSeconds(8.2f);
+        Assert.Equal("Menu", Scene);
         KeyValueStore.UseMemory();
     }
 

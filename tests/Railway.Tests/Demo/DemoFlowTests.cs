@@ -2,6 +2,7 @@ using Railway.Game.Menus;
 using Railway.Game.Scenes;
 using Railway.Game.Services;
 using Railway.Platform.Core;
+using Railway.Platform.Device;
 using Railway.Platform.Input;
 using Railway.Platform.Storage;
 using Railway.Platform.UI;
@@ -129,11 +130,20 @@ public class DemoFlowTests : EngineTest
     {
         Load(DemoScenesNames.Menu);
         int cash = KeyValueStore.GetInt(Upgradepage.TotalCash, 0);
+        // The device plays the video: closed early it pays nothing.
         Click("WatchVideoBtn");
-        ads.VideoWatchedSuccessfully(false);
+        Assert.True(DeviceScreen.IsShowingVideo, "no video plays");
+        Runtime.RunSeconds(1f);
+        Click(DeviceScreen.CloseVideoButton);
+        Runtime.RunSeconds(0.5f);
+        Assert.False(DeviceScreen.IsShowingVideo);
         Assert.Equal(100, DemoPages.Coins);
+        // Watched to its end it pays the menu's coins.
         Click("WatchVideoBtn");
-        ads.VideoWatchedSuccessfully(true);
+        Runtime.RunSeconds(VintrelSdk.VideoSeconds - 0.5f);
+        Assert.Equal(100, DemoPages.Coins);
+        Runtime.RunSeconds(1f);
+        Assert.False(DeviceScreen.IsShowingVideo);
         Assert.Equal(1100, DemoPages.Coins);
         Assert.Equal("Coins:1100", Text("CoinsTxt"));
         Assert.True(CoinsAddedPopUp.instance!.GameObject.ActiveSelf);

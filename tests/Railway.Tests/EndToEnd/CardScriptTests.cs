@@ -47,16 +47,16 @@ public class CardScriptTests : EngineTest
         Assert.True(Shows(asked, Sheet), "the store's sheet is not showing");
         Assert.Equal("15000 COINS", TextOf(asked, Sheet + "/Card/Body/Product"));
         Assert.Equal("$0.99", TextOf(asked, Sheet + "/Card/Body/Price"));
-        Assert.Equal("3000", Cash(asked));
+        Assert.Equal("5000", Cash(asked));
 
         var cancelled = run.Dump("store-pack-cancelled.json");
         Assert.False(Shows(cancelled, Sheet));
-        Assert.Equal("3000", Cash(cancelled));
+        Assert.Equal("5000", Cash(cancelled));
         Assert.Contains("------ Purchase cancelled: product 10", EndToEndRun.LogOf(cancelled));
 
         var bought = run.Dump("store-pack-bought.json");
-        Assert.Equal("18000", Cash(bought));
-        Assert.Equal("18000", TextOf(bought, "MenuCanvas/Storepage/StoreCoins/Coins"));
+        Assert.Equal("20000", Cash(bought));
+        Assert.Equal("20000", TextOf(bought, "MenuCanvas/Storepage/StoreCoins/Coins"));
         Assert.Contains("------ Purchase success: product 10", EndToEndRun.LogOf(bought));
         NoProblems(bought);
     }
@@ -67,19 +67,19 @@ public class CardScriptTests : EngineTest
         var run = Play("watch-another-video.txt");
 
         var popup = run.Dump("watch-again-popup.json");
-        Assert.Equal("4000", Cash(popup));
+        Assert.Equal("6000", Cash(popup));
         Assert.True(Shows(popup, "CoinsAddedPopUp/Panel"), "the coins-added pop-up is not showing");
 
         var playing = run.Dump("watch-again-playing.json");
         Assert.True(Shows(playing, "DeviceScreen/VideoOverlay"), "no video plays");
-        Assert.Equal("4000", Cash(playing));
+        Assert.Equal("6000", Cash(playing));
 
         var paid = run.Dump("watch-again-paid.json");
-        Assert.Equal("4250", Cash(paid));
+        Assert.Equal("6250", Cash(paid));
         Assert.False(Shows(paid, "CoinsAddedPopUp/Panel"));
 
         var end = run.Dump("watch-again-end.json");
-        Assert.Equal("4250", Cash(end));
+        Assert.Equal("6250", Cash(end));
         Assert.Single(EndToEndRun.LogOf(end), l => l == "Toast: 250 Coins added successfully");
         NoProblems(end);
     }

@@ -76,7 +76,12 @@ public static class EndToEndRun
     /// With <paramref name="shots"/> the script plays in a window stepped like the headless runner
     /// (the program's <c>--fixed-step</c> window, needs a display), taking those pictures.
     /// </summary>
-    public static Replay Play(string scriptFile, string? seed, string scratch, IReadOnlyList<ScreenshotRequest>? shots)
+    public static Replay Play(string scriptFile, string? seed, string scratch, IReadOnlyList<ScreenshotRequest>? shots) =>
+        Play(scriptFile, seed, scratch, shots, Array.Empty<KeyValuePair<string, string>>());
+
+    /// <summary>As above, with settings given to the run as <c>--set</c> gives them.</summary>
+    public static Replay Play(string scriptFile, string? seed, string scratch, IReadOnlyList<ScreenshotRequest>? shots,
+        IEnumerable<KeyValuePair<string, string>> settings)
     {
         Prepare();
         PrepareDataFolder(Path.Combine(scratch, "data"), seed);
@@ -92,6 +97,7 @@ public static class EndToEndRun
             ScriptPath = script,
             DumpPath = Path.Combine(scratch, "end.json"),
         };
+        options.Settings.AddRange(settings);
         var errors = new StringWriter();
         int code;
         if (shots == null) code = GameRunner.RunHeadless(options, errors);

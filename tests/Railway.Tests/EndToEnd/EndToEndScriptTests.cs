@@ -112,11 +112,11 @@ public class EndToEndScriptTests : EngineTest
     {
         var dump = Play(Sessions.PlayLevel).Dump("play-level-complete.json");
 
-        CompletePage(dump, stars: 2, reward: 2000);
-        Assert.Equal("5000", Store(dump, "TotalCash"));
+        CompletePage(dump, stars: 2, reward: 4000);
+        Assert.Equal("9000", Store(dump, "TotalCash"));
         Assert.Equal("32" + Zeros[..8], Store(dump, "Levelsstarsunlocked")[..10]);
         Assert.Equal("111" + Zeros[..7], Store(dump, "Totallevelsunlocked")[..10]);
-        Assert.Contains("Launching level 2 in \"LEVELS\": station 0 to 7, reward 2000", Log(dump));
+        Assert.Contains("Launching level 2 in \"LEVELS\": station 0 to 7, reward 4000", Log(dump));
         NoProblems(dump);
     }
 
@@ -125,12 +125,12 @@ public class EndToEndScriptTests : EngineTest
     {
         var run = Play(Sessions.MenuLevelMenu);
         var complete = run.Dump("menu-level-menu-complete.json");
-        CompletePage(complete, stars: 2, reward: 2000);
+        CompletePage(complete, stars: 2, reward: 4000);
 
         var end = run.Dump("menu-level-menu-end.json");
         Assert.Equal("Menupage", end.GetProperty("scene").GetString());
         Assert.True(Shows(end, "MenuCanvas/Upgradepage/Select"), "the menu did not open on the upgrade page");
-        Assert.Equal("5000", Store(end, "TotalCash"));
+        Assert.Equal("9000", Store(end, "TotalCash"));
         Assert.Equal("32" + Zeros[..8], Store(end, "Levelsstarsunlocked")[..10]);
         Assert.Equal("111" + Zeros[..7], Store(end, "Totallevelsunlocked")[..10]);
         Assert.Equal("1", Static(end, "UIcontrols.Engineselected"));
@@ -143,27 +143,27 @@ public class EndToEndScriptTests : EngineTest
         var run = Play(Sessions.MenuBuyTrain);
 
         var refused = run.Dump("menu-buy-train-refused.json");
-        Assert.Equal("3000", Store(refused, "TotalCash"));
+        Assert.Equal("5000", Store(refused, "TotalCash"));
         Assert.Equal("1000000000", Store(refused, "AlltrainsStatus"));
         Assert.Contains("Not Enough Cash ....", Log(refused));
         Assert.True(Shows(refused, "MenuCanvas/Upgradepage/Buy"), "train 2 should still show its buy button");
 
         var coins = run.Dump("menu-buy-train-coins.json");
-        Assert.Equal("15000", Store(coins, "TotalCash"));
+        Assert.Equal("19000", Store(coins, "TotalCash"));
         Assert.Equal("32" + Zeros[..8], Store(coins, "Levelsstarsunlocked")[..10]);
 
         var bought = run.Dump("menu-buy-train-bought.json");
-        Assert.Equal("0", Store(bought, "TotalCash"));
+        Assert.Equal("4000", Store(bought, "TotalCash"));
         Assert.Equal("1100000000", Store(bought, "AlltrainsStatus"));
         Assert.True(Shows(bought, "MenuCanvas/Upgradepage/Select"), "train 2 should show select once bought");
 
         var end = run.Dump("menu-buy-train-end.json");
         Assert.Equal("Menupage", end.GetProperty("scene").GetString());
         Assert.Equal("2", Static(end, "UIcontrols.Engineselected"));
-        Assert.Equal("2000", Store(end, "TotalCash"));
+        Assert.Equal("8000", Store(end, "TotalCash"));
         Assert.Equal("1100000000", Store(end, "AlltrainsStatus"));
         Assert.Equal("1111" + Zeros[..6], Store(end, "Totallevelsunlocked")[..10]);
-        Assert.Contains("Launching level 3 in \"LEVELS\": station 7 to 0, reward 2000", Log(end));
+        Assert.Contains("Launching level 3 in \"LEVELS\": station 7 to 0, reward 4000", Log(end));
         NoProblems(end);
     }
 
@@ -188,7 +188,7 @@ public class EndToEndScriptTests : EngineTest
         var complete = run.Dump("play-tutorial-complete.json");
         // The page counts stars by the time used (about 220 s against more left: three, as the store has them
         // from the tutorial's end, with the reward, so the page pays nothing more).
-        CompletePage(complete, stars: 3, reward: 2000, scene: "LEVEL1");
+        CompletePage(complete, stars: 3, reward: 4000, scene: "LEVEL1");
         Assert.Equal("true", Store(complete, "Tutorialcheck"));
         Assert.Equal("3" + Zeros[..9], Store(complete, "Levelsstarsunlocked")[..10]);
         Assert.Equal("11" + Zeros[..8], Store(complete, "Totallevelsunlocked")[..10]);
@@ -198,7 +198,7 @@ public class EndToEndScriptTests : EngineTest
         // The tutorial paid the level once: the store right after it, as scripts/stores/after-tutorial.json holds it.
         var end = run.Dump("play-tutorial-end.json");
         Assert.Equal("Menupage", end.GetProperty("scene").GetString());
-        Assert.Equal("3000", Store(end, "TotalCash"));
+        Assert.Equal("5000", Store(end, "TotalCash"));
         Assert.Equal(1.0, end.GetProperty("timeScale").GetDouble());
         NoProblems(end);
     }

@@ -27,7 +27,7 @@ public static class Sessions
 
     public sealed record Session(string File, string? Seed, string Header, Func<Director> Build, Shot[] Shots);
 
-    const string Prepare = "Data folder: mkdir -p DIR && cp scripts/stores/after-tutorial.json DIR/progress.json (level 1 done: 3000 coins, level 2 open)";
+    const string Prepare = "Data folder: mkdir -p DIR && cp scripts/stores/after-tutorial.json DIR/progress.json (level 1 done: 5000 coins, level 2 open)";
 
     static bool InMenu() => SceneManager.ActiveScene?.Name == MenuScene.Name;
 
@@ -86,11 +86,11 @@ public static class Sessions
             new Shot[] { new("back@menu", 0.2, "e2e-menu-back.png") }),
 
         new(MenuBuyTrain, AfterTutorial, $"""
-            Buying train 2 (15000 coins). TRAINS, next train, BUY: refused with 3000 coins ("Not Enough
+            Buying train 2 (15000 coins). TRAINS, next train, BUY: refused with 5000 coins ("Not Enough
             Cash ....", and the store's sheet for all trains, cancelled; balance and trains unchanged). Back to train 1, SELECT,
-            level 2 driven to its end (+2000), CONTINUE to the menu (upgrade page); SELECT, two rewarded
-            videos on the level map (+5000 each, 3 s each): 15000; the trains button, next train, BUY:
-            0 left and train 2 owned; SELECT (train 2), level 3 driven to its end with it (+2000),
+            level 2 driven to its end (+4000), CONTINUE to the menu (upgrade page); SELECT, two rewarded
+            videos on the level map (+5000 each, 3 s each): 19000; the trains button, next train, BUY:
+            4000 left and train 2 owned; SELECT (train 2), level 3 driven to its end with it (+4000),
             CONTINUE back to the menu.
             {Prepare}
             Run: dotnet run --project src/Desktop -- --headless --data-dir DIR --script scripts/menu-buy-train.txt --dump end.json

@@ -124,7 +124,8 @@ public class LevelPageTests : MenuTest
         Assert.Equal(config.LevelIndexes[0], Levelselction.Destinationpointindex);
         Assert.Equal(Levelselction.Startpointindex, AllstationsContainer.MainstationNumber);
         Assert.Equal(Levelselction.Destinationpointindex, AllstationsContainer.DestinationStationNumber);
-        Assert.Equal(2000, Levelselction.Rewardvalue);
+        // Level 1's price (5000) is also the route chooser's first choice price.
+        Assert.Equal(4000, Levelselction.Rewardvalue);
     }
 
     [Fact]

@@ -27,6 +27,29 @@ public class MainMenuTests : MenuTest
         Assert.True(Menu.Bgsound!.IsPlaying);
     }
 
+    [Theory]
+    [InlineData("main", "MenuCoins")]
+    [InlineData("levels", "LevelCoins")]
+    [InlineData("trains", "UpgradeCoins")]
+    public void A_service_reward_shows_on_the_open_page_coin_label_in_the_frame_it_is_credited(string page, string panel)
+    {
+        LoadMenu(() =>
+        {
+            AddAdManager().GameObject.AddComponent<CallbacksController>();
+        });
+        if (page == "levels") OpenLevels();
+        if (page == "trains") OpenUpgrade();
+        var label = GameObject.FindObjectsOfType<Railway.Platform.UI.Text>()
+            .Single(t => t.GameObject.ActiveInHierarchy && t.GameObject.Name == "Coins" && t.Transform.Parent?.GameObject.Name == panel);
+        Assert.Equal("1000", label.Value);
+
+        AdManager.instance!.FBLike(2000);
+        int frames = 0;
+        while (Cash == 1000 && frames++ < 200) Frames(1);
+        Assert.Equal(3000, Cash);
+        Assert.Equal("3000", label.Value);
+    }
+
     [Fact]
     public void The_first_start_stays_on_the_menu_and_later_starts_open_the_upgrade_page()
     {

@@ -239,7 +239,8 @@ public class UpgradePageTests : MenuTest
         LoadMenu();
         Upgradepage.Obj!.AddCash(5000);
         var label = Showcoins.Obj!;
-        Assert.Equal("1000", label._Currettext!.Value);
+        // The shown label follows at once.
+        Assert.Equal("6000", label._Currettext!.Value);
         label.GameObject.SetActive(false);
         label.GameObject.SetActive(true);
         Assert.Equal("6000", label._Currettext.Value);

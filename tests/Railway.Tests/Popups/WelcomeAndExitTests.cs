@@ -9,10 +9,9 @@ namespace Railway.Tests.Popups;
 
 public sealed class WelcomeGiftTests : PopupTest
 {
-    /// <summary>The gift opened as the start flow does: the key is stored first.</summary>
+    /// <summary>The gift opened as the start flow does (the key is stored once the gift is answered).</summary>
     void OpenGift()
     {
-        KeyValueStore.SetString(AdManager.WelcomeGiftKey, "true");
         Gift.Open();
         // The panel has fallen into place.
         Seconds(0.5f);
@@ -36,6 +35,18 @@ public sealed class WelcomeGiftTests : PopupTest
         Assert.False(MenuLoaded);
         Seconds(0.4f);
         Assert.True(MenuLoaded);
+    }
+
+    [Fact]
+    public void TheCardShowsTheAmountTheClaimCredits()
+    {
+        OpenGift();
+        var amount = Gift.Amounttext!;
+        Assert.True(amount.GameObject.ActiveInHierarchy);
+        Assert.Equal(GiftCoins + " COINS", amount.Value);
+        Click("Claimbtn");
+        Assert.Equal(GiftCoins, Cash);
+        Assert.Equal("true", KeyValueStore.GetString(AdManager.WelcomeGiftKey));
     }
 
     [Fact]

@@ -133,18 +133,92 @@ public class RouteChooserSceneTests : MenuTest
     }
 
     [Fact]
-    public void Delhi_has_no_routes_in_the_level_configuration_and_the_pick_says_so()
+    public void Delhi_routes_show_price_and_buy_like_the_others()
     {
-        LoadMenu(() => KeyValueStore.SetString(Upgradepage.Leveltutorialcheck, "true"));
+        LoadMenu(() =>
+        {
+            KeyValueStore.SetString(Upgradepage.Leveltutorialcheck, "true");
+            KeyValueStore.SetInt(Upgradepage.TotalCash, 6000);
+        });
         OpenRoutes();
-        Assert.Equal(LevelTable.LevelCount, Destinations.Length);
         Click("Dropdownbuttondown");
         Seconds(0.3f);
         Click("State9");
-        Assert.True(LoggedError("no destination for start 9, choice 0"));
-        Assert.Equal(9, Levelselction.Startpointindex);
         Seconds(1f);
-        Assert.Equal(1, Levelselction.Destinationpointindex);
+        Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal(9, Levelselction.Startpointindex);
+        Assert.Equal(0, Levelselction.Tempdestinationindex);
+        int destination = Levelselction.Destinationpointindex;
+        Assert.InRange(destination, 0, 8);
+        Assert.Equal("DELHI", Page.Startpointtext!.Value);
+        Assert.Equal(Page.Statnames[destination], Page.Endpointext!.Value);
+        Assert.Equal("5000", Page.Pricetext!.Value);
+        Assert.True(Page.Soucestates[9].ActiveSelf);
+        Assert.True(Page.DestinationStates[destination].ActiveSelf);
+
+        // Every DELHI choice leads to another state, and stepping through them never lands on DELHI.
+        var seen = new HashSet<int>();
+        for (int i = 0; i < Levelselction.DestinationChoices; i++)
+        {
+            Click("DestinationNext");
+            Assert.NotEqual(9, Levelselction.Destinationpointindex);
+            seen.Add(Levelselction.Destinationpointindex);
+        }
+        Assert.Equal(9, seen.Count);
+
+        while (Levelselction.Tempdestinationindex != 0) Click("DestinationNext");
+        Click("Routebuy");
+        Frames(1);
+        Assert.Equal(1000, KeyValueStore.GetInt(Upgradepage.TotalCash));
+        Assert.Equal('1', KeyValueStore.GetString(Upgradepage.Totallevelsunlocked)[90 + destination]);
+        Assert.True(Page.Playbtn!.ActiveSelf);
+        Assert.False(Page.Buybtn!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(4, 1000, false)]
+    [InlineData(4, 5000, true)]
+    [InlineData(7, 4999, false)]
+    [InlineData(7, 12000, true)]
+    public void A_route_costs_coins_and_short_of_them_opens_nothing(int start, int balance, bool bought)
+    {
+        LoadMenu(() =>
+        {
+            KeyValueStore.SetString(Upgradepage.Leveltutorialcheck, "true");
+            KeyValueStore.SetInt(Upgradepage.TotalCash, balance);
+        });
+        OpenRoutes();
+        Click("Dropdownbuttondown");
+        Seconds(0.3f);
+        Click("State" + start);
+        Seconds(1f);
+        int position = 10 * start + Levelselction.Destinationpointindex;
+        int price = Page.LevelPrices[Levelselction.Tempdestinationindex];
+        Assert.Equal(price.ToString(), Page.Pricetext!.Value);
+        Assert.True(Page.Buybtn!.ActiveSelf);
+        Click("Routebuy");
+        Frames(1);
+        Assert.Equal(bought ? balance - price : balance, KeyValueStore.GetInt(Upgradepage.TotalCash));
+        Assert.Equal(bought ? '1' : '0', KeyValueStore.GetString(Upgradepage.Totallevelsunlocked)[position]);
+        Assert.Equal(bought ? 1 : 0, Levelselction.GetLevelStatus(position + 1));
+        Assert.Equal(!bought, Logged("Store page"));
+    }
+
+    [Fact]
+    public void No_destination_choice_is_free_and_each_price_sets_a_reward()
+    {
+        LoadMenu();
+        var prices = Page.LevelPrices[..Levelselction.DestinationChoices];
+        Assert.All(prices, p => Assert.Contains(p, new[] { 5000, 10000 }));
+        Assert.Contains(5000, prices);
+        Assert.Contains(10000, prices);
+        foreach (var (price, reward) in new[] { (0, 2000), (5000, 4000), (10000, 6000) })
+            Assert.Equal(reward, Levelselction.RewardForPrice(price, -1));
+        // The rest of the level map keeps its tiers: free, then 5000, then 10000.
+        Assert.Equal(0, Page.LevelPrices[9]);
+        Assert.Equal(0, Page.LevelPrices[29]);
+        Assert.Equal(5000, Page.LevelPrices[30]);
+        Assert.Equal(10000, Page.LevelPrices[89]);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Railway.Game.Menus;
+using Railway.Game.Scenes;
 using Railway.Platform.Core;
 using Railway.Platform.Rendering;
 using Railway.Platform.UI;
@@ -89,6 +90,74 @@ public class MenuFitTests : MenuTest
             Assert.InRange(r.X, -2f, 2f);
             Assert.InRange(r.XMax, w - 2f, w + 2f);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_upgrade_page_title_and_buttons_keep_clear_of_each_other(int w, int h)
+    {
+        Load(w, h);
+        OpenUpgrade();
+        Row("Upgradepage/UpgradeBack", "Upgradepage/Title", "Upgradepage/UpgradeCoins");
+        foreach (var button in new[] { "Upgradepage/Buy", "Upgradepage/Select", "Upgradepage/Share" })
+            Row(button, "Upgradepage/UnlockAllTrains");
+        // The title's letters stay inside its box, so the box is what it takes on screen.
+        var title = Scene.Upgrade.Transform.Find("Title")!.GetComponent<Text>()!;
+        Assert.True(TextMetrics.MeasureWidth(title.Value, title.FontSize, true) <= title.RectTransform.Rect.Width,
+            $"\"{title.Value}\" at {title.FontSize} is wider than its {title.RectTransform.Rect.Width} box");
+    }
+
+    /// <summary>Where a world object shows through the menu camera, in the screen rectangles' terms.</summary>
+    Rect Seen(GameObject go)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        var renderers = go.GetComponentsInChildren<MeshRenderer>();
+        Assert.NotEmpty(renderers);
+        foreach (var renderer in renderers)
+        {
+        var b = renderer.WorldBounds;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = b.Center + new System.Numerics.Vector3(
+                (i & 1) == 0 ? -b.Extents.X : b.Extents.X, (i & 2) == 0 ? -b.Extents.Y : b.Extents.Y, (i & 4) == 0 ? -b.Extents.Z : b.Extents.Z);
+            var p = Scene.MenuCamera.WorldToScreenPoint(corner);
+            Assert.True(p.Z > 0f, $"{go.Name} is behind the menu camera");
+            x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y); x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+        }
+        }
+        return Rect.MinMaxRect(x0, y0, x1, y1);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_station_name_is_a_board_in_view_clear_of_the_main_menu_buttons(int w, int h)
+    {
+        Load(w, h);
+        // No free-floating lettering over the scenery: the name is painted on a board of the station.
+        Assert.Empty(GameObject.FindObjectsOfType<TextMesh>());
+        var board = GameObject.Find("StationBoard")!;
+        Assert.NotNull(GameObject.Find("StationBoardFaces")!.GetComponent<MeshRenderer>()!.Material!.Texture);
+        var seen = Seen(board);
+        OnScreen(seen, "the station board");
+        foreach (var path in new[] { "Menupage/Achievements", "Menupage/Leaderboard", "Menupage/Ratebtn", "Menupage/Sharebtn",
+                     "Menupage/TitleBanner", "Menupage/MenuCoins", "Menupage/SocialBtns", "Menupage/Trains", "Menupage/Play", "Menupage/Settings" })
+            Apart(seen, R(path), "station board / " + path);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_menu_ad_and_its_close_button_stay_on_screen_clear_of_the_coin_counter(int w, int h)
+    {
+        Load(w, h);
+        var ad = MenuScene.BuildMenuAdPage();
+        Frames(1);
+        ad.showMenuAd();
+        Runtime.RunSeconds(3.5f);
+        var close = ad.CloseBtn!.GetComponent<RectTransform>()!.GetScreenRect();
+        OnScreen(close, "the menu ad's close button");
+        OnScreen(ad.Transform.Find("AdFrame")!.GetComponent<RectTransform>()!.GetScreenRect(), "the menu ad");
+        Apart(close, R("Menupage/MenuCoins"), "menu ad close / coins");
+        Apart(close, R("Menupage/Achievements"), "menu ad close / achievements");
     }
 
     [Fact]

@@ -76,6 +76,29 @@ public class SocialStripTests : SocialTest
         Assert.Equal(before + SocialBuilder.FacebookCoins + SocialBuilder.InstagramCoins, Cash);
     }
 
+    [Theory]
+    [InlineData(0, "FacebookBtn")]
+    [InlineData(1, "YoutubeBtn")]
+    [InlineData(2, "TwitterBtn")]
+    [InlineData(3, "InstagramBtn")]
+    public void A_button_shows_the_coins_its_click_pays_and_none_when_it_pays_nothing(int position, string name)
+    {
+        KeyValueStore.SetInt(SocialBtnsController.BtnTypeKey, position);
+        Strip.Open();
+        Assert.Equal(name, ShownButton());
+        var button = Strip.Transform.Find(name)!.GameObject;
+        var amounts = button.GetComponentsInChildren<Text>().Where(t => t.GameObject.Name != "Label").Select(t => t.Value).ToList();
+        bool coinShown = button.GetComponentsInChildren<Image>().Any(i => i.GameObject.Name == "Coin");
+
+        int before = Cash;
+        Taps.Click(name);
+        Seconds(2.5f);
+        int paid = Cash - before;
+        if (paid > 0) Assert.Equal(new[] { paid.ToString() }, amounts);
+        else Assert.Empty(amounts);
+        Assert.Equal(paid > 0, coinShown);
+    }
+
     [Fact]
     public void The_strip_is_shown_and_hidden_through_the_ad_manager()
     {

@@ -53,7 +53,7 @@ public class LevelTableTests
         var c = GameData.Configuration;
         Assert.Same(c, GameData.Configuration);
         Assert.Equal(90, c.StationTimervalues.Length);
-        Assert.Equal(90, c.LevelIndexes.Length);
+        Assert.Equal(100, c.LevelIndexes.Length);
         Assert.Equal(90, c.Startpointindexes.Length);
         Assert.Equal(100, c.StationRotationValues.Length);
         Assert.Equal(c.MainStationNames, c.DestinationStationName);
@@ -64,6 +64,8 @@ public class LevelTableTests
             Assert.Equal(level.Start, c.Startpointindexes[n - 1]);
             Assert.Equal(level.Destination, c.LevelIndexes[n - 1]);
         }
+        // DELHI's route choices follow the levels: the other nine states, one per choice.
+        Assert.Equal(Enumerable.Range(0, 9), c.LevelIndexes[90..99]);
         Assert.Equal(GameData.LevelSceneName, GameData.SceneNames.LevelName);
         Assert.Equal(90, GameData.SubstationNames().Length);
         Assert.Equal(90, GameData.LevelPrices().Length);
