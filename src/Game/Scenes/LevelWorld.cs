@@ -79,6 +79,7 @@ public static class LevelWorld
         layout.Hud = HudBuilder.Build();
         if (layout.Hud.LevelTarget == null || layout.Hud.LevelTarget.Length == 0) layout.Hud.LevelTarget = GameData.StopTargets();
         layout.Camera = CameraRig.Build();
+        LevelMap.Build(net, layout, layout.Camera);
 
         WorldLook.Scenery(net, layout);
         return layout;

@@ -183,7 +183,7 @@ public static class TrainTemplate
         cam.Transform.LocalPosition = new Vector3(0, 0.45f, -0.4f);
         cam.Transform.LocalEulerAngles = new Vector3(8f, 0, 0);
         // Draws whenever the cab interior is shown; the map and the HUD switch it off.
-        var camera = cam.AddComponent<Camera>(c => { c.FieldOfView = 62f; c.NearClip = 0.05f; c.FarClip = 2500f; c.Depth = 1f; c.CullingMask = ~(1 << LocoBodyLayer); });
+        var camera = cam.AddComponent<Camera>(c => { c.FieldOfView = 62f; c.NearClip = 0.05f; c.FarClip = 2500f; c.Depth = 1f; c.CullingMask = ~(1 << LocoBodyLayer) & ~(1 << LevelMap.Layer); });
         var look = cam.AddComponent<Camrotate>(r => r.Cam = camera);
         engine.InteriorCamera = cam;
 
