@@ -4,11 +4,12 @@ using Railway.Game.Gameplay;
 using Railway.Game.Menus;
 using Railway.Game.Scenes;
 using Railway.Platform.Core;
+using Railway.Platform.Input;
 using Railway.Platform.Rendering;
 
 namespace Railway.Tests.Cameras;
 
-/// <summary>What the level's cameras show when a level starts: the external view looks down the line ahead.</summary>
+/// <summary>What the level's cameras show: the external view looks down the line ahead, the map shows the line and the train.</summary>
 public class LevelViewFramingTests : EngineTest
 {
     static LevelLayout Load(int level)
@@ -57,5 +58,84 @@ public class LevelViewFramingTests : EngineTest
         var seen = cam.WorldToViewportPoint(Ground(junction));
         Assert.True(seen.Z > 0f && seen.X > 0.02f && seen.X < 0.98f && seen.Y > 0.02f && seen.Y < 0.9f,
             $"level {level}: the first junction ({junction}) is at {seen} of the picture");
+    }
+
+    static bool Inside(Vector3 viewport, float margin = 0.02f) =>
+        viewport.X > margin && viewport.X < 1f - margin && viewport.Y > margin && viewport.Y < 1f - margin;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(33)]
+    [InlineData(57)]
+    public void The_map_opens_centred_on_the_train_with_the_route_s_stations_in_view_and_keeps_the_train_in_view_at_every_size(int level)
+    {
+        var layout = Load(level);
+        var hud = UIcontrols.Obj!;
+        var map = hud.Mapcamera!;
+        var main = layout.Camera!.GetComponent<Camera>()!;
+        var cab = Engine.Obj!.InteriorCamera!.GetComponent<Camera>()!;
+        // Only the map camera draws the map, and it draws nothing of the world.
+        Assert.True(map.RendersLayer(LevelMap.Layer));
+        Assert.False(map.RendersLayer(0));
+        Assert.False(main.RendersLayer(LevelMap.Layer));
+        Assert.False(cab.RendersLayer(LevelMap.Layer));
+        float opening = map.OrthographicSize;
+        Assert.InRange(opening, UIcontrols.MapSizeMin, UIcontrols.MapSizeMax);
+
+        Runtime.RunSeconds(3f); // the engine backs off the spawn point
+        hud.Dispatch("Showmap");
+        Frames(1);
+        Assert.True(map.Enabled);
+        var view = map.GetComponent<LevelMapView>()!;
+        var lead = Engine.Obj._Enginebodies[0].Transform;
+        var train = view.Projection.ToMap(lead.Position, 0f);
+        Assert.True(Vector2.Distance(new Vector2(train.X, train.Z), new Vector2(view.TrainMark!.Position.X, view.TrainMark.Position.Z)) < 1f);
+        var seen = map.WorldToViewportPoint(train);
+        Assert.True(MathF.Abs(seen.X - 0.5f) < 0.01f && MathF.Abs(seen.Y - 0.5f) < 0.01f, $"level {level}: the train is at {seen} of the map");
+        foreach (var stop in layout.Route!.Stops)
+        {
+            var p = stop.Stop.Pose;
+            var at = map.WorldToViewportPoint(view.Projection.ToMap(p.X, p.Z, 0f));
+            Assert.True(Inside(at), $"level {level}: {stop.Stop.StationName} is at {at} of the map as it opens");
+        }
+        for (float size = UIcontrols.MapSizeMin; size <= UIcontrols.MapSizeMax; size += UIcontrols.MapZoomStep)
+        {
+            map.OrthographicSize = size;
+            Frames(1);
+            Assert.True(Inside(map.WorldToViewportPoint(view.TrainMark.Position), 0.3f), $"level {level}: at size {size} the train mark is out of the middle");
+        }
+        map.OrthographicSize = opening;
+
+        // A drag starts from where the map opened, not from the scene's start.
+        var from = map.Transform.Position;
+        var finger = new Vector2(640f, 360f);
+        InputState.FeedPointer(0, finger, true);
+        Frames(1);
+        InputState.FeedPointer(0, finger + new Vector2(6f, 0f), true);
+        Frames(1);
+        Assert.Equal(from.X, map.Transform.Position.X, 1);
+        Assert.Equal(from.Z + 6f * UIcontrols.MapDragFactor, map.Transform.Position.Z, 1);
+        InputState.FeedPointer(0, finger + new Vector2(6f, 0f), false);
+        Frames(1);
+
+        // Closed and opened again after the train moved on: centred on it again.
+        hud.Dispatch("Closemap");
+        Runtime.RunSeconds(2f);
+        hud.Dispatch("Showmap");
+        Frames(1);
+        seen = map.WorldToViewportPoint(view.Projection.ToMap(lead.Position, 0f));
+        Assert.True(MathF.Abs(seen.X - 0.5f) < 0.01f && MathF.Abs(seen.Y - 0.5f) < 0.01f, $"level {level}: reopened, the train is at {seen}");
+        Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_map_names_every_station_beside_its_mark()
+    {
+        var layout = Load(33);
+        var names = new List<string>();
+        foreach (var t in GameObject.FindObjectsOfType<Railway.Platform.UI.TextMesh>())
+            if (t.GameObject.Layer == LevelMap.Layer) names.Add(t.Text);
+        foreach (var stop in layout.Network.Stops) Assert.Contains(stop.StationName, names);
     }
 }
