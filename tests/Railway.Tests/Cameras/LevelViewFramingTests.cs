@@ -9,7 +9,7 @@ using Railway.Platform.Rendering;
 
 namespace Railway.Tests.Cameras;
 
-/// <summary>What the level's cameras show: the external view looks down the line ahead, the map shows the line and the train.</summary>
+/// <summary>What the level's cameras show: the external view and the cab look down the line ahead, the map shows the line and the train.</summary>
 public class LevelViewFramingTests : EngineTest
 {
     static LevelLayout Load(int level)
@@ -137,5 +137,38 @@ public class LevelViewFramingTests : EngineTest
         foreach (var t in GameObject.FindObjectsOfType<Railway.Platform.UI.TextMesh>())
             if (t.GameObject.Layer == LevelMap.Layer) names.Add(t.Text);
         foreach (var stop in layout.Network.Stops) Assert.Contains(stop.StationName, names);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(33)]
+    public void The_cab_view_is_mostly_windscreen_with_the_line_ahead_in_it_and_the_levers_along_the_bottom(int level)
+    {
+        Load(level);
+        var hud = UIcontrols.Obj!;
+        var engine = Engine.Obj!;
+        hud.Nextcameraview();
+        Frames(2);
+        var cab = engine.InteriorCamera!.GetComponent<Camera>()!;
+        Assert.True(cab.IsActiveAndEnabled);
+        var interior = engine.InteriorObject!.Transform;
+
+        var top = cab.WorldToViewportPoint(interior.TransformPoint(new Vector3(0f, TrainTemplate.WindscreenTop, TrainTemplate.WindscreenZ)));
+        var sill = cab.WorldToViewportPoint(interior.TransformPoint(new Vector3(0f, TrainTemplate.DeskEdgeY, TrainTemplate.DeskEdgeZ)));
+        Assert.True(top.Y > 0.85f, $"the windscreen's top is at {top.Y:0.00} of the picture's height");
+        Assert.True(sill.Y < 0.35f, $"the desk's edge is at {sill.Y:0.00} of the picture's height");
+
+        // The platform road ahead, from just past the nose to far along: above the desk, below the roof.
+        var lead = engine._Enginebodies[0].Transform;
+        foreach (float ahead in new[] { 15f, 30f, 60f, 120f })
+        {
+            var p = cab.WorldToViewportPoint(lead.Position + Flat(lead.Forward) * ahead);
+            Assert.True(p.Z > 0f && p.Y > sill.Y && p.Y < top.Y && p.X > 0.4f && p.X < 0.6f, $"the line {ahead} m ahead is at {p}");
+        }
+        foreach (var lever in new[] { engine._Accelarationobj!, engine._Gearobj!, engine._Turnobj! })
+        {
+            var knob = cab.WorldToViewportPoint(lever.Button!.Transform.Position);
+            Assert.True(knob.X > 0.05f && knob.X < 0.95f && knob.Y > 0f && knob.Y <= sill.Y + 0.02f, $"{lever.Name} is at {knob}");
+        }
     }
 }
