@@ -12,8 +12,8 @@ namespace Railway.Game.Scenes;
 /// <summary>
 /// What the level's map camera shows: a drawn map of the world on a layer of its own, below the land,
 /// where only the map camera looks. North is up and east to the right. The map's middle is where the
-/// map camera starts, and its scale is chosen so that, at the size it opens at, every station is in the
-/// picture wherever on the line the map is centred. The line is drawn thick, the level's route over it,
+/// map camera starts, and its scale is chosen so that, zoomed out to the widest size, every station is in
+/// the picture wherever on the line the map is centred; it opens closer in, at the scene's size. The line is drawn thick, the level's route over it,
 /// the stations as marks with their names, and the train as an arrow that follows the engine.
 /// </summary>
 public static class LevelMap
@@ -25,12 +25,15 @@ public static class LevelMap
     /// <summary>The map's middle (map x and z): the map camera's start.</summary>
     public static readonly Vector2 Middle = new(0f, -5000f);
     /// <summary>Map units, independent of the world's scale: line widths, marks and letters.</summary>
-    public const float LineWidth = 60f, RouteWidth = 104f, MainMark = 130f, MiddleMark = 84f, LetterHeight = 215f, TrainMarkLength = 300f;
+    public const float LineWidth = 60f, RouteWidth = 104f, MainMark = 140f, MiddleMark = 110f, LetterHeight = 215f, TrainMarkLength = 380f;
+
+    /// <summary>The marks' colours, which the map page's key repeats.</summary>
+    public static readonly Color StartFill = Color.FromHex("#3fae4a"), StopFill = Color.FromHex("#f0b429"),
+        DestinationFill = Color.FromHex("#d8402f"), TrainFill = Color.FromHex("#1f6fe0");
 
     static readonly Color Land = Color.FromHex("#e4e7cf"), Water = Color.FromHex("#9cc8e4"), Track = Color.FromHex("#4a4f58"),
         Route = Color.FromHex("#f08a24"), MarkFill = Color.FromHex("#ffffff"), MarkRim = Color.FromHex("#283140"),
-        StartFill = Color.FromHex("#3fae4a"), DestinationFill = Color.FromHex("#d8402f"), Letters = Color.FromHex("#1d2733"),
-        TrainFill = Color.FromHex("#1f6fe0"), TrainRim = Color.FromHex("#ffffff");
+        Letters = Color.FromHex("#1d2733"), TrainRim = Color.FromHex("#ffffff");
 
     public static void DefineLayer()
     {
@@ -47,7 +50,7 @@ public static class LevelMap
             return null;
         }
         DefineLayer();
-        var projection = MapProjection.For(net, camera!.OrthographicSize);
+        var projection = MapProjection.For(net, UIcontrols.MapSizeMax);
         var root = new GameObject("LevelMap");
         root.Transform.Position = Vector3.Zero;
 
@@ -67,6 +70,9 @@ public static class LevelMap
             foreach (var step in layout.Route.Steps) Ribbon(lines, projection, step.Run, 0, step.Run.Length, RouteWidth, 5f, Route);
         Layered(lines.BuildObject("Lines", Flat(), root.Transform));
 
+        // The stops the route serves on the way (its last is the destination).
+        var stops = new HashSet<StationStop>();
+        if (layout.Route != null) foreach (var s in layout.Route.Stops) stops.Add(s.Stop);
         var marks = new MeshBuilder("MapStations");
         var names = new GameObject("Names", root.Transform) { Layer = Layer };
         foreach (var stop in net.Stops)
@@ -76,7 +82,7 @@ public static class LevelMap
             float size = stop.IsMain ? MainMark : MiddleMark;
             var fill = stop.IsMain && stop.Hub == layout.Start ? StartFill
                 : stop.IsMain && stop.Hub == layout.Destination ? DestinationFill
-                : layout.Target.Length > 0 && stop.StationName == layout.Target ? DestinationFill
+                : stops.Contains(stop) ? StopFill
                 : MarkFill;
             marks.AddCylinder(at, new Vector3(size * 1.3f, 1f, size * 1.3f), Quaternion.Identity, MarkRim);
             marks.AddCylinder(at + new Vector3(0f, 1f, 0f), new Vector3(size, 1f, size), Quaternion.Identity, fill);
@@ -90,7 +96,7 @@ public static class LevelMap
         Layered(marks.BuildObject("Stations", Flat(), root.Transform));
 
         var train = TrainMark(root.Transform);
-        camera.CullingMask = 1 << Layer;
+        camera!.CullingMask = 1 << Layer;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Land;
         camera.Transform.Position = new Vector3(Middle.X, GroundY + CameraHeight, Middle.Y);

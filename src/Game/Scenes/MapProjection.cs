@@ -18,10 +18,10 @@ public readonly struct MapProjection
     }
 
     /// <summary>
-    /// Centred on the middle of the line's extent, and scaled so that, seen at <paramref name="openingSize"/>,
+    /// Centred on the middle of the line's extent, and scaled so that, seen at <paramref name="size"/>,
     /// every station lies inside the picture's height from any point of the line, with a margin for marks and names.
     /// </summary>
-    public static MapProjection For(RailNetwork net, float openingSize)
+    public static MapProjection For(RailNetwork net, float size)
     {
         var points = new List<(double X, double Z)>();
         foreach (var run in net.Runs)
@@ -38,7 +38,7 @@ public readonly struct MapProjection
             var s = stop.Pose;
             foreach (var p in points) farthest = Math.Max(farthest, Math.Max(Math.Abs(p.X - s.X), Math.Abs(p.Z - s.Z)));
         }
-        float reach = openingSize - LevelMap.MainMark - 2.4f * LevelMap.LetterHeight;
+        float reach = size - LevelMap.MainMark - 2.4f * LevelMap.LetterHeight;
         return new MapProjection((float)(reach / farthest), (minX + maxX) / 2, (minZ + maxZ) / 2);
     }
 

@@ -68,7 +68,8 @@ public class LevelViewFramingTests : EngineTest
     [InlineData(2)]
     [InlineData(33)]
     [InlineData(57)]
-    public void The_map_opens_centred_on_the_train_with_the_route_s_stations_in_view_and_keeps_the_train_in_view_at_every_size(int level)
+    [InlineData(72)]
+    public void The_map_opens_centred_on_the_train_keeps_it_in_view_at_every_size_and_shows_the_whole_route_zoomed_out(int level)
     {
         var layout = Load(level);
         var hud = UIcontrols.Obj!;
@@ -93,17 +94,18 @@ public class LevelViewFramingTests : EngineTest
         Assert.True(Vector2.Distance(new Vector2(train.X, train.Z), new Vector2(view.TrainMark!.Position.X, view.TrainMark.Position.Z)) < 1f);
         var seen = map.WorldToViewportPoint(train);
         Assert.True(MathF.Abs(seen.X - 0.5f) < 0.01f && MathF.Abs(seen.Y - 0.5f) < 0.01f, $"level {level}: the train is at {seen} of the map");
-        foreach (var stop in layout.Route!.Stops)
-        {
-            var p = stop.Stop.Pose;
-            var at = map.WorldToViewportPoint(view.Projection.ToMap(p.X, p.Z, 0f));
-            Assert.True(Inside(at), $"level {level}: {stop.Stop.StationName} is at {at} of the map as it opens");
-        }
         for (float size = UIcontrols.MapSizeMin; size <= UIcontrols.MapSizeMax; size += UIcontrols.MapZoomStep)
         {
             map.OrthographicSize = size;
             Frames(1);
             Assert.True(Inside(map.WorldToViewportPoint(view.TrainMark.Position), 0.3f), $"level {level}: at size {size} the train mark is out of the middle");
+        }
+        // Zoomed out, the whole way to the destination is in the picture.
+        foreach (var stop in layout.Route!.Stops)
+        {
+            var p = stop.Stop.Pose;
+            var at = map.WorldToViewportPoint(view.Projection.ToMap(p.X, p.Z, 0f));
+            Assert.True(Inside(at), $"level {level}: {stop.Stop.StationName} is at {at} of the map zoomed out");
         }
         map.OrthographicSize = opening;
 
