@@ -91,7 +91,17 @@ public static class LevelMap
             var away = new Vector2(at.X - Middle.X, at.Z - Middle.Y);
             away = away.LengthSquared() > 1f ? Vector2.Normalize(away) : new Vector2(1f, 0f);
             if (!stop.IsMain) away = -away;
-            Name(names.Transform, stop.StationName, at, away, size, stop.IsMain ? LetterHeight : LetterHeight * 0.8f, stop.IsMain);
+            // A main station's platform road runs on past its mark: the name goes past the road's outer end.
+            var nameAt = at;
+            if (stop.IsMain)
+            {
+                double half = RailNetwork.PlatformTrackLength / 2;
+                var a = projection.ToMap(pose.Ahead(half).X, pose.Ahead(half).Z, 8f);
+                var b = projection.ToMap(pose.Ahead(-half).X, pose.Ahead(-half).Z, 8f);
+                nameAt = Vector2.Dot(new Vector2(a.X - at.X, a.Z - at.Z), away) > Vector2.Dot(new Vector2(b.X - at.X, b.Z - at.Z), away) ? a : b;
+                nameAt += new Vector3(away.X, 0f, away.Y) * Math.Max(0f, size - Vector2.Distance(new Vector2(nameAt.X, nameAt.Z), new Vector2(at.X, at.Z)));
+            }
+            Name(names.Transform, stop.StationName, nameAt, away, stop.IsMain ? size * 0.5f : size * 1.5f, stop.IsMain ? LetterHeight : LetterHeight * 0.8f, stop.IsMain);
         }
         Layered(marks.BuildObject("Stations", Flat(), root.Transform));
 
