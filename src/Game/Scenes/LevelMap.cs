@@ -58,6 +58,7 @@ public static class LevelMap
         ground.AddBox(new Vector3(Middle.X, GroundY - 5f, Middle.Y), new Vector3(40000f, 10f, 40000f), Quaternion.Identity, Land);
         if (net.Spec.Ring is { } ring)
         {
+            // The lake inside the ring, as the countryside lays it.
             var lake = projection.ToMap(ring.CentreX, ring.CentreZ, 1f);
             float r = (float)(ring.Radius - 240) * projection.Scale;
             ground.AddCylinder(lake, new Vector3(2f * r, 1f, 2f * r), Quaternion.Identity, Water);
@@ -120,9 +121,6 @@ public static class LevelMap
             v.MapCamera = camera;
         });
     }
-
-    /// <summary>Keeps the map layer out of a camera that draws the world (the cab's).</summary>
-    public static void KeepOut(Camera camera) => camera.CullingMask &= ~(1 << Layer);
 
     static Material Flat() => new(Color.White, "LevelMap") { Unlit = true };
 
