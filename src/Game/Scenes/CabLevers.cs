@@ -51,8 +51,9 @@ public static class CabLevers
     /// <summary>The throttle or the gear: a handle in a fore-and-aft slot; the slot's front end is marked.</summary>
     static Controls3d PushLever(Transform interior, Controls3d.Directiontype kind, Vector3 pivot, Color knob, Color frontMark, Color backMark, Camera cam, Camrotate look)
     {
-        // Tall: the pointer travels up to 270 pixels either way (about 0.6 m at the desk).
-        var go = LeverObject(interior, kind, pivot, new Vector3(0f, 0.22f, -0.05f), new Vector3(0.36f, 1.4f, 0.5f));
+        // Tall, up past the windscreen's top as the driver sees it: the pointer travels up to 270 pixels
+        // either way from the handle and must stay on the box.
+        var go = LeverObject(interior, kind, pivot, new Vector3(0f, 0.55f, -0.05f), new Vector3(0.36f, 2.0f, 0.5f));
         var b = new MeshBuilder(go.Name + "Base");
         b.AddBox(new Vector3(0f, -0.01f, 0f), new Vector3(0.15f, 0.06f, 0.44f), Quaternion.Identity, Housing);
         b.AddBox(new Vector3(0f, 0.022f, 0f), new Vector3(0.04f, 0.01f, 0.4f), Quaternion.Identity, Slot);
@@ -75,7 +76,7 @@ public static class CabLevers
     static Controls3d TurnLever(Transform interior, Camera cam, Camrotate look)
     {
         var kind = Controls3d.Directiontype.RightorLeft;
-        var go = LeverObject(interior, kind, TurnPivot, new Vector3(0f, 0.2f, 0f), new Vector3(0.9f, 0.45f, 0.2f));
+        var go = LeverObject(interior, kind, TurnPivot, new Vector3(0f, 0.6f, 0f), new Vector3(0.9f, 1.3f, 0.2f));
         var b = new MeshBuilder("TurnBase");
         var facing = Rotation.Euler(90f, 0f, 0f);
         b.AddBox(new Vector3(0f, -0.005f, 0.06f), new Vector3(0.5f, 0.05f, 0.16f), Quaternion.Identity, Housing);
@@ -109,7 +110,7 @@ public static class CabLevers
     static void CrankLever(Transform interior, Camera cam, Camrotate look)
     {
         var kind = Controls3d.Directiontype.Horizontal;
-        var go = LeverObject(interior, kind, CrankPivot, new Vector3(0f, 0.12f, 0f), new Vector3(0.48f, 0.4f, 0.4f));
+        var go = LeverObject(interior, kind, CrankPivot, new Vector3(0f, 0.5f, 0f), new Vector3(0.48f, 1.2f, 0.4f));
         var b = new MeshBuilder("CrankBase");
         b.AddCylinder(new Vector3(0f, 0.01f, 0f), new Vector3(0.12f, 0.05f, 0.12f), Quaternion.Identity, Housing);
         b.AddCylinder(new Vector3(0f, 0.07f, 0f), new Vector3(0.035f, 0.1f, 0.035f), Quaternion.Identity, Metal);

@@ -18,12 +18,12 @@ public static class CameraRig
     public const string MainCameraName = "Main Camera", MapCameraName = "MapCamera";
 
     /// <summary>
-    /// Where the external view starts: elevation and bearing from the engine's nose (degrees). The orbit keeps
-    /// its elevation and world bearing until a swipe, so once the line turns it may stand over either end of
-    /// the engine: 35 degrees keeps it some 4 m above the cab roof there, and high enough to look over
-    /// platform lamps. The bearing puts it over the platform inside the canopy's edge at the start.
+    /// Where the external view starts: behind the engine and above it (elevation in degrees), looking along
+    /// the line it leaves by. The orbit keeps these world angles until a swipe; 20 degrees keeps the
+    /// horizon in the picture, so the line out to the next junction is in view, and puts the camera 5.9 m
+    /// up and at most 9.4 m from the engine, which the stations' furniture is kept clear of.
     /// </summary>
-    public const float StartElevation = 35f, StartBearing = -150f, OrbitDistance = 10f;
+    public const float StartElevation = 20f, StartBearing = 0f, OrbitDistance = 10f;
 
     public static Camfollow Build()
     {
@@ -89,7 +89,7 @@ public static class CameraRig
         }
     }
 
-    /// <summary>Puts the camera at a three-quarter front view of the engine once, when the level starts.</summary>
+    /// <summary>Puts the camera behind the engine, looking along its heading, once, when the level starts.</summary>
     sealed class StartFraming : Behaviour
     {
         public override void Start()

@@ -268,6 +268,25 @@ public static partial class HudBuilder
         RoundButton("Zoomout", close.Transform, 0f, -2.6f, 1.0f, IconKind.Plus, Slate);
         var title = Label(close.Transform, "Title", "ROUTE MAP", -(hud.HalfWidth - 0.78f), 0f, 0.5f, SoftWhite);
         Quad(title.Transform, "Panel", PanelArt(3.6f, 0.9f, 0.45f, Navy, 3f, Teal), 0f, 0f, 6.5f, 3.6f, 0.9f);
+        MapKey(close.Transform, new Vector2(0.78f, -(2f * OrthoSize - 0.72f)));
         hud.Closemap = close;
+    }
+
+    /// <summary>The key to the map's marks, in the bottom right corner (clear of the messages down the left); <paramref name="corner"/> is the screen's bottom right in the parent's frame.</summary>
+    static void MapKey(Transform parent, Vector2 corner)
+    {
+        const float height = 0.72f, dot = 0.3f, letter = 0.3f, perChar = 0.19f, gap = 0.45f, margin = 0.4f;
+        var items = new[] { ("START", LevelMap.StartFill), ("STOP", LevelMap.StopFill), ("DESTINATION", LevelMap.DestinationFill), ("TRAIN", LevelMap.TrainFill) };
+        float width = 2f * margin - gap;
+        foreach (var (text, _) in items) width += dot + 0.12f + text.Length * perChar + gap;
+        var key = Node("MapKey", parent, corner.X - 0.35f - width / 2f, corner.Y + 0.35f + height / 2f, 0f);
+        Quad(key.Transform, "Panel", PanelArt(width, height, 0.36f, Navy, 3f, Teal), 0f, 0f, 6.5f, width, height);
+        float x = -width / 2f + margin + dot / 2f;
+        foreach (var (text, color) in items)
+        {
+            Quad(key.Transform, "Dot " + text, PanelArt(dot, dot, dot / 2f, color, 2f, SoftWhite), x, 0f, 6f, dot, dot);
+            Label(key.Transform, text, text, x + dot / 2f + 0.12f, 0f, letter, SoftWhite, TextAnchor.MiddleLeft);
+            x += dot + 0.12f + text.Length * perChar + gap;
+        }
     }
 }

@@ -84,6 +84,7 @@ public static class LevelWorld
         layout.Hud.Stationreachindication?.AddComponent<StationSignClear>();
         if (layout.Hud.LevelTarget == null || layout.Hud.LevelTarget.Length == 0) layout.Hud.LevelTarget = GameData.StopTargets();
         layout.Camera = CameraRig.Build();
+        LevelMap.Build(net, layout, layout.Camera);
 
         WorldLook.Scenery(net, layout);
         return layout;

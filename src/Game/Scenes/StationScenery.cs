@@ -12,8 +12,10 @@ public static class StationScenery
     public const float PlatformInner = 2.45f, PlatformOuter = 7.4f, PlatformTop = 0.9f;
     /// <summary>Underside of the platform canopies above the platform.</summary>
     public const float CanopyHeight = 7.5f;
-    /// <summary>Across the track from its centre line: a main station's canopy posts, and the near face of its building.</summary>
-    public const float CanopyPostX = 8.6f, BuildingFace = 9.6f;
+    /// <summary>Across the track from its centre line: a main station's canopy posts (on the side away from its building), and the near face of its building.</summary>
+    public const float CanopyPostX = 10.0f, BuildingFace = 9.6f;
+    /// <summary>Platform lamps stay low enough for the external view to look over them at the train; hanging signs hang above it.</summary>
+    public const float LampHeight = 3.5f, HangingSignBottom = 5.2f;
     /// <summary>How far the main building stands back from where its layout below was drawn (face at 7.95).</summary>
     const float Back = BuildingFace - 7.95f;
 
@@ -58,17 +60,24 @@ public static class StationScenery
             b.AddBox(f.At(side * (PlatformInner + 0.18f), PlatformTop + 0.01f, 0), new Vector3(0.32f, 0.04f, half * 2), f.Rot, C("#f2d024"));
             for (float z = -half + 10; z <= half - 10; z += 20)
             {
-                b.AddBox(f.At(side * (PlatformOuter - 0.7f), PlatformTop + 2.2f, z), new Vector3(0.12f, 4.4f, 0.12f), f.Rot, C("#37474f"));
-                b.AddBox(f.At(side * (PlatformOuter - 1.1f), PlatformTop + 4.35f, z), new Vector3(0.9f, 0.15f, 0.3f), f.Rot, C("#fff3c4"));
+                Lamp(b, f, side, z);
             }
             // Canopy over the middle of the platform.
             // Over the outer half only, and above the external view's height (which looks down on the
-            // train from up to 8.2 m beside it), so the cameras beside and above the train see under it.
-            // Its posts stand on the ground just off the platform, beyond the camera's circle, never between it and the train.
-            float postFrom = -0.6f, postTo = PlatformTop + CanopyHeight;
-            for (float z = -48; z <= 48; z += 12)
-                b.AddBox(f.At(side * CanopyPostX, (postFrom + postTo) / 2, z), new Vector3(0.22f, postTo - postFrom, 0.22f), f.Rot, C("#6d4c41"));
-            b.AddBox(f.At(side * (4.7f + CanopyPostX + 0.2f) / 2, PlatformTop + CanopyHeight + 0.1f, 0), new Vector3(CanopyPostX + 0.2f - 4.7f, 0.25f, 104f), f.Rot, C("#8e2b22"));
+            // train from 5.9 m, up to 9.4 m beside it), so the cameras beside and above the train see under it.
+            // Its posts stand on the ground off the platform, beyond the camera's circle, never between it and
+            // the train; on the building's side it is carried on the building's face instead.
+            float outer = side > 0 ? BuildingFace : CanopyPostX + 0.2f;
+            if (side < 0)
+            {
+                float postFrom = -0.6f, postTo = PlatformTop + CanopyHeight;
+                for (float z = -48; z <= 48; z += 12)
+                    b.AddBox(f.At(side * CanopyPostX, (postFrom + postTo) / 2, z), new Vector3(0.22f, postTo - postFrom, 0.22f), f.Rot, C("#6d4c41"));
+            }
+            else
+                for (float z = -24; z <= 24; z += 12)
+                    b.AddBox(f.At(BuildingFace - 0.3f, PlatformTop + CanopyHeight - 0.35f, z), new Vector3(0.6f, 0.5f, 0.18f), f.Rot, C("#6d4c41"));
+            b.AddBox(f.At(side * (4.7f + outer) / 2, PlatformTop + CanopyHeight + 0.1f, 0), new Vector3(outer - 4.7f, 0.25f, 104f), f.Rot, C("#8e2b22"));
             b.AddBox(f.At(side * 4.75f, PlatformTop + CanopyHeight + 0.25f, 0), new Vector3(0.12f, 0.45f, 104f), f.Rot, C("#f0e6d2"));
             // Benches.
             for (float z = -36; z <= 36; z += 24)
@@ -81,9 +90,9 @@ public static class StationScenery
             foreach (float z in new[] { -30f, 30f })
             {
                 float w = BoardLettering.Width(stop.Board, hang);
-                b.AddBox(f.At(side * 5.6f, PlatformTop + 4.95f, z), new Vector3(w + 0.12f, BoardHeight(hang) + 0.12f, 0.06f), f.Rot, C("#1b1b1b"));
+                b.AddBox(f.At(side * 5.6f, PlatformTop + HangingCentre(hang), z), new Vector3(w + 0.12f, BoardHeight(hang) + 0.12f, 0.06f), f.Rot, C("#1b1b1b"));
                 // Hung from the canopy on two rods.
-                float rodFrom = PlatformTop + 4.95f + BoardHeight(hang) / 2, rodTo = PlatformTop + CanopyHeight;
+                float rodFrom = PlatformTop + HangingCentre(hang) + BoardHeight(hang) / 2, rodTo = PlatformTop + CanopyHeight;
                 foreach (float dx in new[] { -w / 2 + 0.2f, w / 2 - 0.2f })
                     b.AddBox(f.At(side * 5.6f + dx, (rodFrom + rodTo) / 2, z), new Vector3(0.05f, rodTo - rodFrom, 0.05f), f.Rot, C("#333333"));
             }
@@ -171,8 +180,7 @@ public static class StationScenery
             b.AddBox(f.At(side * (PlatformInner + 0.18f), PlatformTop + 0.01f, 0), new Vector3(0.32f, 0.04f, 6.15f), f.Rot, C("#f2d024"));
             if (((int)((z + half) / 6)) % 4 == 1)
             {
-                b.AddBox(f.At(side * (PlatformOuter - 0.7f), PlatformTop + 2.2f, 0), new Vector3(0.12f, 4.4f, 0.12f), f.Rot, C("#37474f"));
-                b.AddBox(f.At(side * (PlatformOuter - 1.1f), PlatformTop + 4.35f, 0), new Vector3(0.9f, 0.15f, 0.3f), f.Rot, C("#fff3c4"));
+                Lamp(b, f, side, 0);
             }
             if (MathF.Abs(z) <= 24)
                 b.AddBox(f.At(side * 6.0f, PlatformTop + CanopyHeight + 0.1f, 0), new Vector3(3.2f, 0.22f, 6.2f), f.Rot, C("#2e7d32"));
@@ -198,6 +206,14 @@ public static class StationScenery
     /// <summary>Letters of a hanging sign, small enough for the sign to fit the platform's width.</summary>
     static float HangingLetter(string name) => MathF.Min(0.45f, 4.4f * 7f / (name.Length * 6 + 3));
     static float BoardHeight(float letter) => letter * 11f / 7f;
+    static float HangingCentre(float letter) => HangingSignBottom + (BoardHeight(letter) + 0.12f) / 2f;
+
+    /// <summary>A platform lamp near the platform's outer edge, its head reaching back over the platform.</summary>
+    static void Lamp(MeshBuilder b, Frame f, int side, float z)
+    {
+        b.AddBox(f.At(side * (PlatformOuter - 0.7f), PlatformTop + LampHeight / 2f, z), new Vector3(0.12f, LampHeight, 0.12f), f.Rot, C("#37474f"));
+        b.AddBox(f.At(side * (PlatformOuter - 1.1f), PlatformTop + LampHeight - 0.05f, z), new Vector3(0.9f, 0.15f, 0.3f), f.Rot, C("#fff3c4"));
+    }
 
     /// <summary>Two posts and the black backing of a platform name board.</summary>
     static void BoardFrame(MeshBuilder b, Frame f, float x, float z, float width)
@@ -222,7 +238,7 @@ public static class StationScenery
             float hang = HangingLetter(stop.Board);
             foreach (int side in new[] { 1, -1 })
                 foreach (float z in new[] { -30f, 30f })
-                    yield return (f.At(side * 5.6f, PlatformTop + 4.95f, z), f.At(1, 0, 0) - f.At(0, 0, 0), hang);
+                    yield return (f.At(side * 5.6f, PlatformTop + HangingCentre(hang), z), f.At(1, 0, 0) - f.At(0, 0, 0), hang);
         }
         else
         {

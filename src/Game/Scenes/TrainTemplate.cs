@@ -164,26 +164,45 @@ public static class TrainTemplate
         return go;
     }
 
+    /// <summary>
+    /// The cab, in the interior's frame: the driver's eye sits high behind the desk, so the windscreen
+    /// fills the picture from under the countdown down to the desk's front edge and the line ahead shows
+    /// from a few metres past the nose to the horizon; the levers stand on the desk across the bottom.
+    /// </summary>
+    public static readonly Vector3 CabEye = new(0f, 0.95f, -0.35f);
+    /// <summary>The cab camera's pitch (degrees down), the least the look-around allows.</summary>
+    public const float CabPitch = 8f;
+    /// <summary>The windscreen's plane, its top edge and the desk's front top edge (y and z in the interior's frame).</summary>
+    public const float WindscreenZ = 1.45f, WindscreenTop = 1.5f, DeskEdgeY = 0.25f, DeskEdgeZ = 1.25f;
+
     static void BuildCab(Transform interior, Engine engine)
     {
         var b = new MeshBuilder("Cab");
         var panel = Color.FromHex("#3d4250"); var wall = Color.FromHex("#c9c2b0"); var dark = Color.FromHex("#22252c");
+        var trim = Color.FromHex("#2a2e36");
+        const float ceiling = WindscreenTop + 0.3f, wallTop = ceiling + 0.05f;
         b.AddBox(new Vector3(0, -1.0f, 0.2f), new Vector3(2.8f, 0.1f, 2.6f), Quaternion.Identity, dark);     // floor
         b.AddBox(new Vector3(0, -0.25f, 1.05f), new Vector3(2.6f, 0.9f, 0.6f), Rotation.Euler(-12, 0, 0), panel); // desk
-        b.AddBox(new Vector3(-1.4f, 0.2f, 0.2f), new Vector3(0.08f, 2.4f, 2.6f), Quaternion.Identity, wall);
-        b.AddBox(new Vector3(1.4f, 0.2f, 0.2f), new Vector3(0.08f, 2.4f, 2.6f), Quaternion.Identity, wall);
-        b.AddBox(new Vector3(0, 1.35f, 0.2f), new Vector3(2.8f, 0.1f, 2.6f), Quaternion.Identity, wall);      // ceiling
-        b.AddBox(new Vector3(0, 1.1f, 1.45f), new Vector3(2.8f, 0.5f, 0.08f), Quaternion.Identity, wall);     // above the windscreen
-        b.AddBox(new Vector3(0, -0.65f, 1.45f), new Vector3(2.8f, 0.7f, 0.08f), Quaternion.Identity, wall);   // below it
+        b.AddBox(new Vector3(0, DeskEdgeY - 0.01f, DeskEdgeZ + 0.02f), new Vector3(2.62f, 0.05f, 0.06f), Quaternion.Identity, trim); // its front lip
+        foreach (float side in new[] { -1f, 1f })
+        {
+            b.AddBox(new Vector3(side * 1.4f, (wallTop - 1.05f) / 2f, 0.2f), new Vector3(0.08f, wallTop + 1.05f, 2.6f), Quaternion.Identity, wall);
+            // Corner pillars frame the windscreen.
+            b.AddBox(new Vector3(side * 1.3f, (WindscreenTop + DeskEdgeY) / 2f, WindscreenZ - 0.02f), new Vector3(0.16f, WindscreenTop - DeskEdgeY, 0.1f), Quaternion.Identity, trim);
+        }
+        b.AddBox(new Vector3(0, ceiling, 0.2f), new Vector3(2.8f, 0.1f, 2.6f), Quaternion.Identity, wall);      // ceiling
+        b.AddBox(new Vector3(0, (WindscreenTop + ceiling) / 2f, WindscreenZ), new Vector3(2.8f, ceiling - WindscreenTop, 0.08f), Quaternion.Identity, wall); // above the windscreen
+        b.AddBox(new Vector3(0, WindscreenTop + 0.02f, WindscreenZ - 0.03f), new Vector3(2.8f, 0.05f, 0.08f), Quaternion.Identity, trim);
+        b.AddBox(new Vector3(0, -0.65f, WindscreenZ), new Vector3(2.8f, 0.7f, 0.08f), Quaternion.Identity, wall);   // below it
         foreach (float x in new[] { -0.7f, 0f, 0.7f })
             b.AddCylinder(new Vector3(x, 0.02f, 1.2f), new Vector3(0.28f, 0.05f, 0.28f), Rotation.Euler(-80, 0, 0), Color.FromHex("#e8e4d6")); // dials
         b.BuildObject("CabShell", new Material(Color.White, "Cab"), interior);
 
         var cam = new GameObject("InteriorCamera", interior);
-        cam.Transform.LocalPosition = new Vector3(0, 0.45f, -0.4f);
-        cam.Transform.LocalEulerAngles = new Vector3(8f, 0, 0);
+        cam.Transform.LocalPosition = CabEye;
+        cam.Transform.LocalEulerAngles = new Vector3(CabPitch, 0, 0);
         // Draws whenever the cab interior is shown; the map and the HUD switch it off.
-        var camera = cam.AddComponent<Camera>(c => { c.FieldOfView = 62f; c.NearClip = 0.05f; c.FarClip = 2500f; c.Depth = 1f; c.CullingMask = ~(1 << LocoBodyLayer); });
+        var camera = cam.AddComponent<Camera>(c => { c.FieldOfView = 62f; c.NearClip = 0.05f; c.FarClip = 2500f; c.Depth = 1f; c.CullingMask = ~(1 << LocoBodyLayer) & ~(1 << LevelMap.Layer); });
         var look = cam.AddComponent<Camrotate>(r => r.Cam = camera);
         engine.InteriorCamera = cam;
 
