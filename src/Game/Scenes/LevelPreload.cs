@@ -1,0 +1,67 @@
+using System.Collections.Concurrent;
+using Railway.Game.Content;
+using Railway.Game.Gameplay;
+using Railway.Platform.Core;
+
+namespace Railway.Game.Scenes;
+
+/// <summary>
+/// What a first level load would otherwise build itself, made on worker threads while the start scene
+/// waits: the HUD's layered art, both worlds' static meshes and station boards, and the station, train
+/// and AI train clips. All of it is pure (textures, meshes, clips; no objects) and lands in the caches
+/// the level build reads. A level build waits for the work to end before it starts, and writes the
+/// work's log lines then, so a headless run goes the same way however fast the workers were.
+/// </summary>
+public static class LevelPreload
+{
+    static readonly object gate = new();
+    static Task? work;
+    static readonly ConcurrentQueue<string> notes = new();
+    static int failureReported;
+
+    /// <summary>Starts the work once a process (later calls do nothing).</summary>
+    public static void Begin()
+    {
+        lock (gate)
+        {
+            if (work != null) return;
+            work = Task.WhenAll(
+                Task.Run(HudBuilder.PrepareArt),
+                Task.Run(() =>
+                {
+                    WorldLook.Meshes(CountryWorld.Network, notes.Enqueue);
+                    WorldLook.Meshes(TutorialWorld.Network, notes.Enqueue);
+                }),
+                Task.Run(() =>
+                {
+                    var names = new List<string>(new GameConfigure().MainStationNames);
+                    foreach (var net in new[] { CountryWorld.Network, TutorialWorld.Network })
+                        foreach (var stop in net.Stops) names.Add(stop.StationName);
+                    StationSounds.Prepare(names);
+                    TrainSounds.Clips();
+                    AiTraffic.PrepareSounds();
+                }));
+        }
+    }
+
+    /// <summary>True once the work has ended (or was never started).</summary>
+    public static bool Done
+    {
+        get { lock (gate) return work == null || work.IsCompleted; }
+    }
+
+    /// <summary>Waits for the work, then logs what it noted (and any failure: the build then makes what is missing).</summary>
+    public static void Join()
+    {
+        Task? running;
+        lock (gate) running = work;
+        if (running == null) return;
+        try { running.Wait(); }
+        catch (AggregateException e)
+        {
+            if (Interlocked.Exchange(ref failureReported, 1) == 0)
+                Log.Warning("Level preload failed; the level builds what it lacks: " + e.InnerException?.Message);
+        }
+        while (notes.TryDequeue(out var line)) Log.Info(line);
+    }
+}
