@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Railway.Game.Content;
 using Railway.Game.Gameplay;
 using Railway.Platform.Core;
@@ -41,7 +43,35 @@ public static class LevelPreload
                     TrainSounds.Clips();
                     AiTraffic.PrepareSounds();
                 }));
+            // Not waited for: a method the level needs first is compiled by whichever thread gets to it.
+            Task.Run(CompileAhead);
         }
+    }
+
+    /// <summary>
+    /// Has the game's and the engine's methods compiled now, so the first level's build and frames run
+    /// compiled code instead of stopping to compile it (the start scene's frames do not wait for this).
+    /// </summary>
+    static void CompileAhead()
+    {
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        foreach (var assembly in new[] { typeof(LevelPreload).Assembly, typeof(GameObject).Assembly })
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type.ContainsGenericParameters) continue;
+                foreach (var method in type.GetMethods(all))
+                {
+                    if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null) continue;
+                    try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
+                    catch (Exception) { } // some methods cannot be compiled ahead; they compile when first called
+                }
+                foreach (var ctor in type.GetConstructors(all))
+                {
+                    if (ctor.GetMethodBody() == null) continue;
+                    try { RuntimeHelpers.PrepareMethod(ctor.MethodHandle); }
+                    catch (Exception) { }
+                }
+            }
     }
 
     /// <summary>True once the work has ended (or was never started).</summary>
