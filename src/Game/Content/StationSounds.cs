@@ -32,6 +32,12 @@ public static class StationSounds
     // (see Prepare), and a clip asked for while it is being made is waited for, not made twice.
     static readonly ConcurrentDictionary<string, Lazy<AudioClip>> made = new(StringComparer.Ordinal);
 
+    /// <summary>How many clips have been made (tests check a level finds them made ahead).</summary>
+    internal static int MadeCount => made.Count;
+
+    /// <summary>Forgets the made clips (tests that check what is made ahead start from none).</summary>
+    internal static void ForgetMade() => made.Clear();
+
     static AudioClip Made(string path, Func<AudioClip> build) =>
         made.GetOrAdd(path, _ => new Lazy<AudioClip>(build, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 

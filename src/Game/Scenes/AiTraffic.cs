@@ -106,7 +106,7 @@ public static class AiTraffic
     }
 
     /// <summary>Every wagon and coach look in one cached list, so any level's load adds the same one entry.</summary>
-    static List<Mesh> CarMeshes() => WorldMeshCache.Get("AiTraffic/Cars", () =>
+    internal static List<Mesh> CarMeshes() => WorldMeshCache.Get("AiTraffic/Cars", () =>
     {
         var list = new List<Mesh>();
         foreach (var colour in wagonColours)

@@ -60,6 +60,12 @@ public static partial class HudBuilder
         get { lock (artCache) return artCache.Count; }
     }
 
+    /// <summary>Forgets the layered pictures (tests that check what is made ahead start from none).</summary>
+    internal static void ForgetArt()
+    {
+        lock (artCache) artCache.Clear();
+    }
+
     /// <summary>Layers drawn over one another into one square texture (fewer draws than stacked quads).</summary>
     static Sprite Compose(string key, int size, params ArtLayer[] layers)
     {

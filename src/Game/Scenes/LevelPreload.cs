@@ -27,25 +27,39 @@ public static class LevelPreload
         lock (gate)
         {
             if (work != null) return;
-            work = Task.WhenAll(
-                Task.Run(HudBuilder.PrepareArt),
-                Task.Run(() =>
-                {
-                    WorldLook.Meshes(CountryWorld.Network, notes.Enqueue);
-                    WorldLook.Meshes(TutorialWorld.Network, notes.Enqueue);
-                }),
-                Task.Run(() =>
-                {
-                    var names = new List<string>(new GameConfigure().MainStationNames);
-                    foreach (var net in new[] { CountryWorld.Network, TutorialWorld.Network })
-                        foreach (var stop in net.Stops) names.Add(stop.StationName);
-                    StationSounds.Prepare(names);
-                    TrainSounds.Clips();
-                    AiTraffic.PrepareSounds();
-                }));
+            work = Task.WhenAll(Task.Run(HudBuilder.PrepareArt), Task.Run(PrepareWorlds), Task.Run(PrepareSounds));
             // Not waited for: a method the level needs first is compiled by whichever thread gets to it.
             Task.Run(CompileAhead);
         }
+    }
+
+    /// <summary>The same work done here and now (tests).</summary>
+    internal static void PrepareNow()
+    {
+        HudBuilder.PrepareArt();
+        PrepareWorlds();
+        PrepareSounds();
+        while (notes.TryDequeue(out var line)) Log.Info(line);
+    }
+
+    static void PrepareWorlds()
+    {
+        foreach (var net in new[] { CountryWorld.Network, TutorialWorld.Network })
+        {
+            WorldLook.Meshes(net, notes.Enqueue);
+            foreach (var stop in net.Stops) StationBuilder.ParkedMeshes(net, stop);
+        }
+        AiTraffic.CarMeshes();
+    }
+
+    static void PrepareSounds()
+    {
+        var names = new List<string>(new GameConfigure().MainStationNames);
+        foreach (var net in new[] { CountryWorld.Network, TutorialWorld.Network })
+            foreach (var stop in net.Stops) names.Add(stop.StationName);
+        StationSounds.Prepare(names);
+        TrainSounds.Clips();
+        AiTraffic.PrepareSounds();
     }
 
     /// <summary>
