@@ -1,6 +1,9 @@
 using Railway.Platform.Core;
 
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// The engine and the game keep their state in statics, so every test class shares one collection and
+// they run one at a time; a class that touches none of it names its own collection (see
+// the classes marked "shares no state") and runs beside them.
+[assembly: Xunit.CollectionBehavior(Xunit.CollectionBehavior.CollectionPerAssembly)]
 
 namespace Railway.Tests;
 

@@ -15,7 +15,8 @@ public static class CountryWorld
 
     static WorldSpec? spec;
 
-    public static WorldSpec Spec => spec ??= Build();
+    // Read from the level preload's worker too: one spec is ever handed out.
+    public static WorldSpec Spec => LazyInitializer.EnsureInitialized(ref spec, Build);
 
     public static RailNetwork Network => RailNetwork.For(Spec);
 

@@ -17,7 +17,7 @@ public static class GameData
     static StringNameManager? names;
 
     /// <summary>The level configuration asset.</summary>
-    public static GameConfigure Configuration => configuration ??= BuildConfiguration();
+    public static GameConfigure Configuration => LazyInitializer.EnsureInitialized(ref configuration, BuildConfiguration);
 
     /// <summary>The scene-name asset.</summary>
     public static StringNameManager SceneNames => names ??= new StringNameManager();

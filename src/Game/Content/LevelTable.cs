@@ -18,7 +18,7 @@ public static class LevelTable
 
     static LevelSpec[]? levels;
 
-    public static IReadOnlyList<LevelSpec> Levels => levels ??= Build();
+    public static IReadOnlyList<LevelSpec> Levels => LazyInitializer.EnsureInitialized(ref levels, Build);
 
     /// <summary>Level by number, 1 to 90.</summary>
     public static LevelSpec Level(int number) => Levels[number - 1];

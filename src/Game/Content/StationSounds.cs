@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Railway.Game.Gameplay;
 using Railway.Platform.Audio;
 
@@ -27,6 +28,19 @@ public static class StationSounds
     // A major pentatonic over two octaves: any pick of notes sounds like a station chime.
     static readonly float[] Scale = { 523.25f, 587.33f, 659.25f, 783.99f, 880f, 1046.5f, 1174.66f, 1318.51f, 1567.98f };
 
+    // Every clip made, by path, for the life of the process: a worker makes them ahead of the first level
+    // (see Prepare), and a clip asked for while it is being made is waited for, not made twice.
+    static readonly ConcurrentDictionary<string, Lazy<AudioClip>> made = new(StringComparer.Ordinal);
+
+    /// <summary>How many clips have been made (tests check a level finds them made ahead).</summary>
+    internal static int MadeCount => made.Count;
+
+    /// <summary>Forgets the made clips (tests that check what is made ahead start from none).</summary>
+    internal static void ForgetMade() => made.Clear();
+
+    static AudioClip Made(string path, Func<AudioClip> build) =>
+        made.GetOrAdd(path, _ => new Lazy<AudioClip>(build, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
     /// <summary>Registers the ten main stations, the ambience beds and the public messages (paths already there are kept).</summary>
     public static void Register()
     {
@@ -34,12 +48,34 @@ public static class StationSounds
         for (int i = 1; i <= AmbienceCount; i++)
         {
             int n = i;
-            if (!AudioResources.Exists(AmbiencePath(n))) AudioResources.Register(AmbiencePath(n), () => Ambience(n));
+            string path = AmbiencePath(n);
+            if (!AudioResources.Exists(path)) AudioResources.Register(path, () => Made(path, () => Ambience(n)));
         }
         for (int i = 1; i <= MessageCount; i++)
         {
             int n = i;
-            if (!AudioResources.Exists(MessagePath(n))) AudioResources.Register(MessagePath(n), () => PublicMessage(n));
+            string path = MessagePath(n);
+            if (!AudioResources.Exists(path)) AudioResources.Register(path, () => Made(path, () => PublicMessage(n)));
+        }
+    }
+
+    /// <summary>
+    /// Makes the clips of these stations and every bed and message, for a level's stations to find made.
+    /// Thread-safe (it touches no engine state); the start scene runs it on a worker.
+    /// </summary>
+    public static void Prepare(IEnumerable<string> stationNames)
+    {
+        foreach (var name in stationNames)
+            if (!string.IsNullOrEmpty(name)) Made(StationFolder + name, () => Announcement(name));
+        for (int n = 1; n <= AmbienceCount; n++)
+        {
+            int k = n;
+            Made(AmbiencePaths[k], () => Ambience(k));
+        }
+        for (int n = 1; n <= MessageCount; n++)
+        {
+            int k = n;
+            Made(MessagePaths[k], () => PublicMessage(k));
         }
     }
 
@@ -73,7 +109,7 @@ public static class StationSounds
     {
         if (string.IsNullOrEmpty(name)) return;
         string path = StationFolder + name;
-        if (!AudioResources.Exists(path)) AudioResources.Register(path, () => Announcement(name));
+        if (!AudioResources.Exists(path)) AudioResources.Register(path, () => Made(path, () => Announcement(name)));
     }
 
     /// <summary>FNV-1a of the text: a seed that is the same in every process (string hashes are not).</summary>

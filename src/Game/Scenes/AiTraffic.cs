@@ -36,8 +36,16 @@ public static class AiTraffic
     static readonly Material vertexColoured = new(Color.White, "AiTrafficVertexColour");
     static AudioClip? runningClip, hornClip;
 
-    static AudioClip RunningClip => runningClip ??= ToneSynth.BogieClack(1.0f, 21);
-    static AudioClip HornClip => hornClip ??= ToneSynth.Horn(1.2f);
+    // Also made on a worker ahead of the first level (see PrepareSounds).
+    static AudioClip RunningClip => LazyInitializer.EnsureInitialized(ref runningClip, () => ToneSynth.BogieClack(1.0f, 21));
+    static AudioClip HornClip => LazyInitializer.EnsureInitialized(ref hornClip, () => ToneSynth.Horn(1.2f));
+
+    /// <summary>Makes the AI trains' clips (thread-safe).</summary>
+    public static void PrepareSounds()
+    {
+        _ = RunningClip;
+        _ = HornClip;
+    }
 
     static readonly Color[] wagonColours = { Color.FromHex("#7b3f2a"), Color.FromHex("#3d5a80"), Color.FromHex("#6b705c"), Color.FromHex("#8a5a2b") };
     static readonly Color[] coachColours = { Color.FromHex("#2f5fa8"), Color.FromHex("#7a3b2e") };
@@ -98,7 +106,7 @@ public static class AiTraffic
     }
 
     /// <summary>Every wagon and coach look in one cached list, so any level's load adds the same one entry.</summary>
-    static List<Mesh> CarMeshes() => WorldMeshCache.Get("AiTraffic/Cars", () =>
+    internal static List<Mesh> CarMeshes() => WorldMeshCache.Get("AiTraffic/Cars", () =>
     {
         var list = new List<Mesh>();
         foreach (var colour in wagonColours)

@@ -82,8 +82,8 @@ public static class Countryside
         }
     }
 
-    /// <summary>Everything on the land: water, bridges, fields, trees, villages, poles and signals.</summary>
-    public static List<Mesh> Build(RailNetwork net)
+    /// <summary>Everything on the land: water, bridges, fields, trees, villages, poles and signals; what was built goes to <paramref name="note"/> (the log when null).</summary>
+    public static List<Mesh> Build(RailNetwork net, Action<string>? note = null)
     {
         var clock0 = System.Diagnostics.Stopwatch.StartNew();
         var land = LandOf(net);
@@ -106,7 +106,7 @@ public static class Countryside
         Step("villages", () => Villages(land, net, tiles));
         Step("poles", () => Poles(land, net, tiles));
         Step("signals", () => Signals(net, tiles));
-        Platform.Core.Log.Info($"Countryside of {net.Spec.Name} ({landMs} ms for the land): vertices{counts}");
+        (note ?? Platform.Core.Log.Info)($"Countryside of {net.Spec.Name} ({landMs} ms for the land): vertices{counts}");
         return tiles.Build();
     }
 

@@ -27,14 +27,50 @@ public static partial class HudBuilder
     static readonly Color SoftWhite = new(0.93f, 0.95f, 0.98f);
     static readonly Color Muted = new(0.66f, 0.73f, 0.85f);
 
+    // Shared with the worker that makes the art ahead of the first level (the first stored wins).
     static readonly Dictionary<string, Sprite> artCache = new();
 
     readonly record struct ArtLayer(Sprite Sprite, Color Tint, float Scale, Vector2 Offset);
 
+    /// <summary>
+    /// Makes the HUD's layered button, knob and star art, the costliest of it, so a level's HUD finds it
+    /// made. Runs on a worker while the start scene waits; pure (textures only, no objects).
+    /// </summary>
+    public static void PrepareArt()
+    {
+        foreach (var (icon, face) in new[]
+        {
+            (IconKind.Pause, Slate), (IconKind.Camera, Blue), (IconKind.Map, Teal), (IconKind.Horn, Amber),
+            (IconKind.BrakeDisk, RedStop), (IconKind.Close, RedStop), (IconKind.Minus, Slate), (IconKind.Plus, Slate),
+            (IconKind.Retry, Amber),
+        })
+            RoundButtonArt(icon, face);
+        GearArt(false);
+        GearArt(true);
+        KnobArt();
+        SliderKnobArt();
+        StarArt(false);
+        StarArt(true);
+        foreach (var icon in new[] { IconKind.Play, IconKind.Retry, IconKind.Home, IconKind.Next }) TextureFactory.Icon(icon, 192);
+    }
+
+    /// <summary>How many layered pictures are made, for tests that check the art was made ahead.</summary>
+    internal static int ComposedCount
+    {
+        get { lock (artCache) return artCache.Count; }
+    }
+
+    /// <summary>Forgets the layered pictures (tests that check what is made ahead start from none).</summary>
+    internal static void ForgetArt()
+    {
+        lock (artCache) artCache.Clear();
+    }
+
     /// <summary>Layers drawn over one another into one square texture (fewer draws than stacked quads).</summary>
     static Sprite Compose(string key, int size, params ArtLayer[] layers)
     {
-        if (artCache.TryGetValue(key, out var cached)) return cached;
+        lock (artCache)
+            if (artCache.TryGetValue(key, out var cached)) return cached;
         var tex = new Texture2D(size, size, key);
         foreach (var layer in layers)
         {
@@ -51,7 +87,11 @@ public static partial class HudBuilder
                 }
         }
         tex.Apply();
-        return artCache[key] = new Sprite(tex, key);
+        lock (artCache)
+        {
+            if (artCache.TryGetValue(key, out var first)) return first;
+            return artCache[key] = new Sprite(tex, key);
+        }
     }
 
     /// <summary>A round HUD button: dark backplate, white rim, coloured face and a white icon.</summary>

@@ -29,6 +29,8 @@ public static class LevelWorld
 
     public static LevelLayout Build(RailNetwork net, int level, int start, int destination, string target)
     {
+        // What the start scene had made ahead is taken as it is; the rest is built here.
+        LevelPreload.Join();
         RegisterTrain();
         var layout = new LevelLayout { Network = net, Level = level, Start = start, Destination = destination, Target = target };
         layout.Route = net.Spec.HasHub(start) && start != destination ? RoutePlanner.Plan(net, start, destination, target) : null;

@@ -33,6 +33,8 @@ public static class StartScene
 
     public static void Build(Scene scene)
     {
+        // The first level's art, meshes and clips are made on workers while this scene waits.
+        LevelPreload.Begin();
         ServiceObjects.Build();
         BuildBackdrop();
 

@@ -116,9 +116,12 @@ public static class StationBuilder
     }
 
     /// <summary>A local train standing on the station's other track; it leaves when the player's stop completes.</summary>
-    static GameObject ParkedTrain(Transform parent, StationStop stop, RailNetwork net)
-    {
-        var meshes = WorldMeshCache.Get($"{net.Spec.Name}/Parked/{stop.ObjectName}", () =>
+    static GameObject ParkedTrain(Transform parent, StationStop stop, RailNetwork net) =>
+        WorldMeshCache.Instantiate("TrainObj", ParkedMeshes(net, stop), vertexColoured, parent);
+
+    /// <summary>The parked train's meshes of a stop, from the mesh cache (thread-safe: the level preload makes them ahead).</summary>
+    internal static List<Mesh> ParkedMeshes(RailNetwork net, StationStop stop) =>
+        WorldMeshCache.Get($"{net.Spec.Name}/Parked/{stop.ObjectName}", () =>
         {
             var b = new MeshBuilder("ParkedTrain");
             // In the stop point's frame: x across, z along. Intermediate stations lie on curves: follow the run.
@@ -136,7 +139,4 @@ public static class StationBuilder
             }
             return b.Build();
         });
-        var go = WorldMeshCache.Instantiate("TrainObj", meshes, vertexColoured, parent);
-        return go;
-    }
 }

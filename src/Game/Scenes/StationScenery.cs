@@ -254,19 +254,28 @@ public static class StationScenery
     public static void Boards(RailNetwork net, Transform parent)
     {
         foreach (var stop in net.Stops)
+            WorldMeshCache.Instantiate("Board " + stop.Board, BoardMeshes(net, stop), BoardMaterial(stop.Board), parent);
+    }
+
+    /// <summary>Every board's meshes and lettered material made (thread-safe, no objects).</summary>
+    public static void PrepareBoards(RailNetwork net)
+    {
+        foreach (var stop in net.Stops)
         {
-            string name = stop.Board;
-            var mat = BoardMaterial(name);
-            var meshes = WorldMeshCache.Get($"{net.Spec.Name}/Boards/{stop.ObjectName}", () =>
-            {
-                var list = new List<Mesh>();
-                foreach (var (centre, along, letter) in BoardPlaces(stop))
-                    list.Add(BoardLettering.Faces(centre, along, BoardLettering.Width(name, letter), BoardHeight(letter), letter == BoardLetter ? 0.1f : 0.06f));
-                return list;
-            });
-            WorldMeshCache.Instantiate("Board " + name, meshes, mat, parent);
+            BoardMaterial(stop.Board);
+            BoardMeshes(net, stop);
         }
     }
+
+    static List<Mesh> BoardMeshes(RailNetwork net, StationStop stop) =>
+        WorldMeshCache.Get($"{net.Spec.Name}/Boards/{stop.ObjectName}", () =>
+        {
+            string name = stop.Board;
+            var list = new List<Mesh>();
+            foreach (var (centre, along, letter) in BoardPlaces(stop))
+                list.Add(BoardLettering.Faces(centre, along, BoardLettering.Width(name, letter), BoardHeight(letter), letter == BoardLetter ? 0.1f : 0.06f));
+            return list;
+        });
 
     static readonly Dictionary<string, Material> boardMaterials = new(StringComparer.Ordinal);
 

@@ -8,7 +8,10 @@ public static class TrainSounds
     static AudioClip[]? clips;
 
     /// <summary>idle, running, full speed, brake, bogie, bogie full speed, squeal, horn, brake type, sudden brake, crash.</summary>
-    public static AudioClip[] Clips() => clips ??= new[]
+    public static AudioClip[] Clips() => LazyInitializer.EnsureInitialized(ref clips, Make);
+
+    // Also made on a worker ahead of the first level: whichever is stored first is the one shared.
+    static AudioClip[] Make() => new[]
     {
         ToneSynth.EngineIdle(),
         ToneSynth.EngineRunning(),

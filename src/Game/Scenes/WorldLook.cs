@@ -26,33 +26,56 @@ public static class WorldLook
     public static void Scenery(RailNetwork net, LevelLayout layout)
     {
         var root = new GameObject("Scenery").Transform;
-        string key = net.Spec.Name;
+        var m = Meshes(net);
 
-        var track = WorldMeshCache.Get(key + "/TrackBeds", () => RailMeshes.Network(net).Beds);
-        var rails = WorldMeshCache.Get(key + "/Rails", () => RailMeshes.Network(net).Rails);
-        WorldMeshCache.Instantiate("TrackBeds", track, RailMeshes.BedMaterial, root);
-        WorldMeshCache.Instantiate("Rails", rails, RailMeshes.RailMaterial, root);
+        WorldMeshCache.Instantiate("TrackBeds", m.Track, RailMeshes.BedMaterial, root);
+        WorldMeshCache.Instantiate("Rails", m.Rails, RailMeshes.RailMaterial, root);
 
-        var platformBed = WorldMeshCache.Get("PlatformTrack/Beds", () => RailMeshes.Platform().Beds);
-        var platformRails = WorldMeshCache.Get("PlatformTrack/Rails", () => RailMeshes.Platform().Rails);
         foreach (var (hub, platform) in layout.PlatformTracks)
         {
-            WorldMeshCache.Instantiate("Bed", platformBed, RailMeshes.BedMaterial, platform.Transform);
-            WorldMeshCache.Instantiate("Rails", platformRails, RailMeshes.RailMaterial, platform.Transform);
+            WorldMeshCache.Instantiate("Bed", m.PlatformBed, RailMeshes.BedMaterial, platform.Transform);
+            WorldMeshCache.Instantiate("Rails", m.PlatformRails, RailMeshes.RailMaterial, platform.Transform);
         }
 
-        var obstacles = WorldMeshCache.Get(key + "/Obstacles", () => ObstacleMeshes(net));
-        WorldMeshCache.Instantiate("Obstacles", obstacles, vertexColoured, root);
+        WorldMeshCache.Instantiate("Obstacles", m.Obstacles, vertexColoured, root);
 
-        var stations = WorldMeshCache.Get(key + "/Stations", () => StationScenery.Build(net));
-        WorldMeshCache.Instantiate("StationBuildings", stations, vertexColoured, root);
+        WorldMeshCache.Instantiate("StationBuildings", m.Stations, vertexColoured, root);
         StationScenery.Boards(net, root);
 
-        var ground = WorldMeshCache.Get(key + "/Ground", () => Countryside.BuildGround(net));
-        WorldMeshCache.Instantiate("Ground", ground, Countryside.GroundMaterial, root);
-        var land = WorldMeshCache.Get(key + "/Land", () => Countryside.Build(net));
+        WorldMeshCache.Instantiate("Ground", m.Ground, Countryside.GroundMaterial, root);
         var start = layout.Stations.TryGetValue(layout.Start, out var station) ? station.Transform.Position : Vector3.Zero;
-        SceneryPieces.Build(root, land, vertexColoured, start);
+        SceneryPieces.Build(root, m.Land, vertexColoured, start);
+    }
+
+    /// <summary>A world's static meshes.</summary>
+    public readonly record struct WorldMeshes(List<Mesh> Track, List<Mesh> Rails, List<Mesh> PlatformBed, List<Mesh> PlatformRails,
+        List<Mesh> Obstacles, List<Mesh> Stations, List<Mesh> Ground, List<Mesh> Land);
+
+    /// <summary>
+    /// The world's static meshes (and its station boards) from the mesh cache, built there the first time.
+    /// Pure and thread-safe: the start scene has them made on a worker; <paramref name="note"/> takes what a
+    /// build would write to the log (the log itself when null).
+    /// </summary>
+    public static WorldMeshes Meshes(RailNetwork net, Action<string>? note = null)
+    {
+        string key = net.Spec.Name;
+        var meshes = new WorldMeshes(
+            WorldMeshCache.Get(key + "/TrackBeds", () =>
+            {
+                // Beds and rails come from one pass over the track.
+                var both = RailMeshes.Network(net);
+                WorldMeshCache.Get(key + "/Rails", () => both.Rails);
+                return both.Beds;
+            }),
+            WorldMeshCache.Get(key + "/Rails", () => RailMeshes.Network(net).Rails),
+            WorldMeshCache.Get("PlatformTrack/Beds", () => RailMeshes.Platform().Beds),
+            WorldMeshCache.Get("PlatformTrack/Rails", () => RailMeshes.Platform().Rails),
+            WorldMeshCache.Get(key + "/Obstacles", () => ObstacleMeshes(net)),
+            WorldMeshCache.Get(key + "/Stations", () => StationScenery.Build(net)),
+            WorldMeshCache.Get(key + "/Ground", () => Countryside.BuildGround(net)),
+            WorldMeshCache.Get(key + "/Land", () => Countryside.Build(net, note)));
+        StationScenery.PrepareBoards(net);
+        return meshes;
     }
 
     static List<Mesh> ObstacleMeshes(RailNetwork net)

@@ -171,10 +171,40 @@ internal static class PhysicsSystem
         var ct = c.Transform;
         scale = ct.LossyScale;
         var inv = Quaternion.Inverse(bt.Rotation);
-        Vector3 centerWorld = ct == bt ? bt.Position + Vector3.Transform(c.Center * scale, bt.Rotation) : ct.TransformPoint(c.Center);
-        translation = Vector3.Transform(centerWorld - bt.Position, inv);
-        var rel = ct == bt ? Quaternion.Identity : Quaternion.Normalize(inv * ct.Rotation);
+        // On the body's own object the centre is already in the body's frame. Taken through the world and
+        // back it would lose the last bits of a position kilometres out, and look moved every step.
+        // So is a collider below it, through the local poses between them.
+        Quaternion rel;
+        if (ct == bt)
+        {
+            translation = c.Center * scale;
+            rel = Quaternion.Identity;
+        }
+        else if (BelowBody(bt, ct, c.Center, out var local, out var turn))
+        {
+            translation = local * bt.LossyScale;
+            rel = Quaternion.Normalize(turn);
+        }
+        else
+        {
+            translation = Vector3.Transform(ct.TransformPoint(c.Center) - bt.Position, inv);
+            rel = Quaternion.Normalize(inv * ct.Rotation);
+        }
         rotation = JMatrix.CreateFromQuaternion(rel) * c.ShapeAxis;
+    }
+
+    /// <summary>A point of <paramref name="ct"/> in the frame of <paramref name="bt"/> above it, and its turn there; false when bt is not above it.</summary>
+    static bool BelowBody(Transform bt, Transform ct, Vector3 point, out Vector3 local, out Quaternion turn)
+    {
+        local = point;
+        turn = Quaternion.Identity;
+        for (var t = ct; t != bt; t = t.Parent)
+        {
+            if (t == null) return false;
+            local = t.LocalPosition + Vector3.Transform(local * t.LocalScale, t.LocalRotation);
+            turn = t.LocalRotation * turn;
+        }
+        return true;
     }
 
     static void AddShape(RigidBody rb, Collider c)

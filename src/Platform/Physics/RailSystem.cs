@@ -15,12 +15,17 @@ internal static class RailSystem
     static bool dirty;
 
     // Scratch for rebuilding chains.
-    static readonly Dictionary<RigidBody, int> bodyIndex = new();
-    static readonly List<int> parents = new();
-    static readonly List<RailFollower> group = new();
-    static readonly HashSet<(int, int)> visited = new();
-    static readonly Stack<(TrackSegment seg, double entry, int q, double acc, int e)> stack = new();
-    static readonly Dictionary<RailFollower, double> oldSpeed = new();
+    static readonly Dictionary<RigidBody, int> bodyIndex = new(256);
+    static readonly List<int> parents = new(256);
+    static readonly List<RailFollower> group = new(32);
+    // Work lists of a rebuild, kept (with room for a level's trains up front) so a coupling or a body
+    // joining mid-level allocates nothing.
+    static readonly List<RailChain> previousChains = new(16);
+    static readonly HashSet<RailFollower> grouped = new(64);
+    static readonly List<RailFollower> chainMembers = new(32);
+    static readonly HashSet<(int, int)> visited = new(128);
+    static readonly Stack<(TrackSegment seg, double entry, int q, double acc, int e)> stack = new(64);
+    static readonly Dictionary<RailFollower, double> oldSpeed = new(64);
 
     internal static void Reset()
     {
@@ -174,12 +179,15 @@ internal static class RailSystem
         foreach (var c in couplings)
             if (c.IsActiveAndEnabled && c.ConnectedBody != null && !c.ConnectedBody.IsDestroyed) Union(c.OwnBody, c.ConnectedBody);
 
-        var oldChains = chains.ToArray();
+        var oldChains = previousChains;
+        oldChains.Clear();
+        oldChains.AddRange(chains);
         chains.Clear();
         foreach (var f in followers) { f.chain = null; f.loneSpeed = 0; }
 
         // Group followers by their component, in follower order (deterministic).
-        var done = new HashSet<RailFollower>();
+        var done = grouped;
+        done.Clear();
         foreach (var f in followers)
         {
             if (done.Contains(f)) continue;
@@ -190,13 +198,16 @@ internal static class RailSystem
             foreach (var g in group) done.Add(g);
             BuildChains(oldChains);
         }
+        previousChains.Clear();
+        grouped.Clear();
+        chainMembers.Clear();
     }
 
     static int Root(RailFollower f) =>
         f.body != null && f.placed && bodyIndex.TryGetValue(f.body, out int i) ? Find(i) : -1 - f.order;
 
     /// <summary>Turns <see cref="group"/> into one chain (or several, for members not on connected track).</summary>
-    static void BuildChains(RailChain[] oldChains)
+    static void BuildChains(List<RailChain> oldChains)
     {
         var anchor = group[0];
         if (group.Count == 1 || !anchor.placed)
@@ -207,7 +218,8 @@ internal static class RailSystem
         foreach (var g in group) g.pathCoord = double.NaN;
         anchor.pathCoord = 0; anchor.sigma = 1;
         Search(anchor);
-        var members = new List<RailFollower>();
+        var members = chainMembers;
+        members.Clear();
         foreach (var g in group)
         {
             if (double.IsNaN(g.pathCoord))
@@ -221,7 +233,7 @@ internal static class RailSystem
         MakeChain(oldChains, anchor, members);
     }
 
-    static void MakeChain(RailChain[] oldChains, RailFollower single, List<RailFollower>? members)
+    static void MakeChain(List<RailChain> oldChains, RailFollower single, List<RailFollower>? members)
     {
         RailChain? reuse = null;
         int count = members?.Count ?? 1;

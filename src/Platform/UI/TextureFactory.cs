@@ -8,7 +8,9 @@ namespace Railway.Platform.UI;
 /// <summary>
 /// Generated interface art: rounded panels, discs, rings, gradients, arrows and icons drawn from signed
 /// distances with smooth edges, so pages look finished without image files. Results are cached by their
-/// parameters and shared: do not draw into a texture you got from here.
+/// parameters and shared: do not draw into a texture you got from here. Safe to call from a worker thread
+/// (a level's art is made ahead of its load); a key asked for twice at once may be painted twice, and
+/// the first one stored is the one every caller gets.
 /// Icons are drawn in the given colour with darker details, so a white icon can be tinted by its Image.
 /// </summary>
 public static class TextureFactory
@@ -18,8 +20,28 @@ public static class TextureFactory
 
     public static void ClearCache()
     {
-        cache.Clear();
+        lock (cache) cache.Clear();
         whitePixel = null;
+    }
+
+    /// <summary>How many textures have been painted (each cache miss), for tests that check art was made ahead.</summary>
+    public static int Painted => Volatile.Read(ref painted);
+
+    static int painted;
+
+    static bool TryCached(string key, out Sprite sprite)
+    {
+        lock (cache) return cache.TryGetValue(key, out sprite!);
+    }
+
+    static Sprite Store(string key, Sprite made)
+    {
+        Interlocked.Increment(ref painted);
+        lock (cache)
+        {
+            if (cache.TryGetValue(key, out var first)) return first;
+            return cache[key] = made;
+        }
     }
 
     /// <summary>A 1x1 white sprite for plain coloured rectangles that still want a texture.</summary>
@@ -35,7 +57,7 @@ public static class TextureFactory
     public static Sprite RoundedRect(int width, int height, float radius, Color fill, float borderWidth = 0f, Color border = default)
     {
         string key = Key("rrect", width, height, radius, borderWidth, fill, border);
-        if (cache.TryGetValue(key, out var s)) return s;
+        if (TryCached(key, out var s)) return s;
         if (width <= 0 || height <= 0) { Log.Warning($"TextureFactory.RoundedRect: bad size {width}x{height}, using 8x8"); width = height = 8; }
         radius = Math.Clamp(radius, 0f, MathF.Min(width, height) * 0.5f);
         borderWidth = Math.Clamp(borderWidth, 0f, MathF.Min(width, height) * 0.5f);
@@ -51,7 +73,7 @@ public static class TextureFactory
         }
         else Paint(tex, 1f, Vector2.Zero, p => Sdf.Box(p, centre, half, radius), fill);
         float slice = MathF.Min(MathF.Ceiling(MathF.Max(radius, borderWidth)) + 1f, MathF.Floor(MathF.Min(width, height) * 0.5f));
-        return cache[key] = new Sprite(tex, new Rect(0, 0, width, height), new Vector4(slice), tex.Name);
+        return Store(key, new Sprite(tex, new Rect(0, 0, width, height), new Vector4(slice), tex.Name));
     }
 
     /// <summary>The smallest texture for a rounded rectangle of this corner radius, sliced (for stretching).</summary>
@@ -64,28 +86,28 @@ public static class TextureFactory
     public static Sprite Disc(int diameter, Color color)
     {
         string key = Key("disc", diameter, 0, 0, 0, color, default);
-        if (cache.TryGetValue(key, out var s)) return s;
+        if (TryCached(key, out var s)) return s;
         var tex = Square(diameter, "Disc");
         Paint(tex, tex.Width * 0.5f, tex.Size * 0.5f, p => p.Length() - 0.98f, color);
-        return cache[key] = new Sprite(tex);
+        return Store(key, new Sprite(tex));
     }
 
     /// <summary>A ring; <paramref name="thickness"/> is a fraction of the radius (0.2 = a fifth).</summary>
     public static Sprite Ring(int diameter, float thickness, Color color)
     {
         string key = Key("ring", diameter, 0, thickness, 0, color, default);
-        if (cache.TryGetValue(key, out var s)) return s;
+        if (TryCached(key, out var s)) return s;
         var tex = Square(diameter, "Ring");
         float t = Math.Clamp(thickness, 0.01f, 1f);
         Paint(tex, tex.Width * 0.5f, tex.Size * 0.5f, p => Sdf.Ring(p, Vector2.Zero, 0.98f - t * 0.49f, t * 0.49f), color);
-        return cache[key] = new Sprite(tex);
+        return Store(key, new Sprite(tex));
     }
 
     /// <summary>A linear gradient: <paramref name="from"/> at the bottom (or left) to <paramref name="to"/> at the top (or right).</summary>
     public static Sprite Gradient(int width, int height, Color from, Color to, bool vertical = true)
     {
         string key = Key(vertical ? "vgrad" : "hgrad", width, height, 0, 0, from, to);
-        if (cache.TryGetValue(key, out var s)) return s;
+        if (TryCached(key, out var s)) return s;
         var tex = new Texture2D(Math.Max(1, width), Math.Max(1, height), "Gradient");
         for (int y = 0; y < tex.Height; y++)
             for (int x = 0; x < tex.Width; x++)
@@ -93,14 +115,14 @@ public static class TextureFactory
                 float t = vertical ? (tex.Height == 1 ? 0f : y / (tex.Height - 1f)) : (tex.Width == 1 ? 0f : x / (tex.Width - 1f));
                 tex.SetPixel(x, y, Color.Lerp(from, to, t));
             }
-        return cache[key] = new Sprite(tex);
+        return Store(key, new Sprite(tex));
     }
 
     /// <summary>A round glow: <paramref name="inner"/> at the centre fading to <paramref name="outer"/> at the edge.</summary>
     public static Sprite RadialGradient(int size, Color inner, Color outer)
     {
         string key = Key("rgrad", size, 0, 0, 0, inner, outer);
-        if (cache.TryGetValue(key, out var s)) return s;
+        if (TryCached(key, out var s)) return s;
         var tex = Square(size, "RadialGradient");
         float half = tex.Width * 0.5f;
         for (int y = 0; y < tex.Height; y++)
@@ -109,7 +131,7 @@ public static class TextureFactory
                 float d = new Vector2((x + 0.5f - half) / half, (y + 0.5f - half) / half).Length();
                 tex.SetPixel(x, y, Color.Lerp(inner, outer, d));
             }
-        return cache[key] = new Sprite(tex);
+        return Store(key, new Sprite(tex));
     }
 
     /// <summary>A chequer board (ground tiles, placeholders).</summary>
@@ -128,10 +150,10 @@ public static class TextureFactory
     public static Sprite Arrow(int size, float directionDegrees, Color color)
     {
         string key = Key("arrow", size, 0, directionDegrees, 0, color, default);
-        if (cache.TryGetValue(key, out var s)) return s;
+        if (TryCached(key, out var s)) return s;
         var tex = Square(size, "Arrow");
         Paint(tex, tex.Width * 0.5f, tex.Size * 0.5f, p => ArrowRight(Sdf.Rotate(p, -directionDegrees)), color);
-        return cache[key] = new Sprite(tex);
+        return Store(key, new Sprite(tex));
     }
 
     /// <summary>An icon drawn at <paramref name="size"/> pixels square, white unless told otherwise.</summary>
@@ -139,10 +161,10 @@ public static class TextureFactory
     {
         var c = color ?? Color.White;
         string key = Key("icon" + kind, size, 0, 0, 0, c, default);
-        if (cache.TryGetValue(key, out var s)) return s;
+        if (TryCached(key, out var s)) return s;
         var tex = Square(size, kind.ToString());
         DrawIcon(tex, kind, c);
-        return cache[key] = new Sprite(tex, kind.ToString());
+        return Store(key, new Sprite(tex, kind.ToString()));
     }
 
     // ---- Painting ----
@@ -153,19 +175,81 @@ public static class TextureFactory
         return new Texture2D(size, size, name);
     }
 
-    /// <summary>Covers each pixel by how far inside the shape its centre is (one pixel of smoothing).</summary>
+    /// <summary>
+    /// Covers each pixel by how far inside the shape its centre is (one pixel of smoothing). The shapes are
+    /// distances, which change by at most a pixel from one pixel to the next: a centre d pixels clear of the
+    /// edge leaves the next d - 1 pixels of its row wholly outside (skipped) or wholly inside (covered
+    /// without asking the shape again), so only the pixels near an edge are measured.
+    /// </summary>
     static void Paint(Texture2D tex, float pixelsPerUnit, Vector2 originPx, Func<Vector2, float> sdf, Color color, bool replace = false)
     {
+        var full = color.WithAlpha(color.A);
         for (int y = 0; y < tex.Height; y++)
-            for (int x = 0; x < tex.Width; x++)
+        {
+            int x = 0;
+            while (x < tex.Width)
             {
                 var p = (new Vector2(x + 0.5f, y + 0.5f) - originPx) / pixelsPerUnit;
-                float coverage = Math.Clamp(0.5f - sdf(p) * pixelsPerUnit, 0f, 1f);
-                if (coverage <= 0f) continue;
-                if (replace && coverage >= 1f) tex.SetPixel(x, y, color);
-                else tex.BlendPixel(x, y, color.WithAlpha(color.A * coverage));
+                float d = sdf(p) * pixelsPerUnit;
+                float coverage = Math.Clamp(0.5f - d, 0f, 1f);
+                // Pixels whose coverage is sure to be the same as this one's, a margin kept for rounding.
+                int same = float.IsFinite(d) ? (int)MathF.Min(MathF.Max(MathF.Abs(d) - 0.5f - SkipMargin, 0f), tex.Width) : 0;
+                int end = Math.Min(tex.Width, x + 1 + same);
+                if (coverage <= 0f)
+                {
+                    x = end;
+                    continue;
+                }
+                if (coverage < 1f)
+                {
+                    tex.BlendPixel(x, y, color.WithAlpha(color.A * coverage));
+                    x++;
+                }
+                else
+                {
+                    Cover(tex, y, x, end, full, replace);
+                    x = end;
+                }
             }
+        }
     }
+
+    /// <summary>
+    /// Pixels [from, to) of row y wholly covered by <paramref name="color"/>: what one pixel becomes is
+    /// worked out once for each run of equal pixels under it (the same as blending each in turn).
+    /// </summary>
+    static void Cover(Texture2D tex, int y, int from, int to, Color color, bool replace)
+    {
+        if (replace)
+        {
+            for (int x = from; x < to; x++) tex.SetPixel(x, y, color);
+            return;
+        }
+        tex.BlendPixel(from, y, color);
+        if (to - from < 2) return;
+        var data = tex.GetWritableData();
+        int row = y * tex.Width * 4;
+        uint lastBefore = 0, lastAfter = 0;
+        bool known = false;
+        for (int x = from + 1; x < to; x++)
+        {
+            int i = row + x * 4;
+            uint before = BitConverter.ToUInt32(data.Slice(i, 4));
+            if (!known || before != lastBefore)
+            {
+                tex.BlendPixel(x, y, color);
+                lastBefore = before;
+                lastAfter = BitConverter.ToUInt32(data.Slice(i, 4));
+                known = true;
+                continue;
+            }
+            BitConverter.TryWriteBytes(data.Slice(i, 4), lastAfter);
+        }
+        tex.Apply();
+    }
+
+    // Pixels of a skip given up to rounding in the distances.
+    const float SkipMargin = 1f;
 
     static void Layer(Texture2D tex, Func<Vector2, float> sdf, Color color) => Paint(tex, tex.Width * 0.5f, tex.Size * 0.5f, sdf, color);
 

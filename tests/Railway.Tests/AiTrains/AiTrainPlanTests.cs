@@ -7,6 +7,7 @@ namespace Railway.Tests.AiTrains;
 /// The AI train of every route level, as planned: it never stands or slows where a player who drives
 /// the route could reach it, and its way is a continuous run of track into another station.
 /// </summary>
+[Collection(nameof(AiTrainPlanTests))] // shares no state: runs beside the engine tests
 public class AiTrainPlanTests
 {
     /// <summary>A little over the player's top speed (25 m/s): the drive lets it creep past before it brakes.</summary>

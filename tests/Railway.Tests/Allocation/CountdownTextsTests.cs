@@ -2,6 +2,7 @@ using Railway.Game.Gameplay;
 
 namespace Railway.Tests.Allocation;
 
+[Collection(nameof(CountdownTextsTests))] // shares no state: runs beside the engine tests
 public class CountdownTextsTests
 {
     [Theory]

@@ -11,6 +11,7 @@ namespace Railway.Tests.Cameras;
 /// stand at any bearing round the engine. From every one, nothing of the station (lamps, canopies, signs)
 /// may stand between the camera and the engine.
 /// </summary>
+[Collection(nameof(StationSightlineTests))] // shares no state: runs beside the engine tests
 public class StationSightlineTests
 {
     const float TargetHeight = 2.5f;   // the engine's orbit target above the rails

@@ -5,6 +5,7 @@ using Railway.Platform.Rendering;
 namespace Railway.Tests.Models;
 
 /// <summary>The bars the models' linkages (pantograph arms) are made of must join the points they are given.</summary>
+[Collection(nameof(StrutTests))] // shares no state: runs beside the engine tests
 public class StrutTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Railway.Platform.Rendering;
 
 namespace Railway.Tests.RemoteConfig;
 
+[Collection(nameof(PngDecoderTests))] // shares no state: runs beside the engine tests
 public class PngDecoderTests
 {
     static Texture2D Decode(byte[] png)

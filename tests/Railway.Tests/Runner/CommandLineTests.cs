@@ -3,6 +3,7 @@ using Railway.Desktop.Headless;
 
 namespace Railway.Tests.Runner;
 
+[Collection(nameof(CommandLineTests))] // shares no state: runs beside the engine tests
 public class CommandLineTests
 {
     static string[] Split(string args) => args.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -3,6 +3,7 @@ using Railway.Platform.Input;
 
 namespace Railway.Tests.Runner;
 
+[Collection(nameof(ScriptTests))] // shares no state: runs beside the engine tests
 public class ScriptTests
 {
     static Script Parse(string text)

@@ -3,6 +3,7 @@ using Railway.Desktop.Headless;
 namespace Railway.Tests.ScreenFit;
 
 /// <summary>The window size option used to look at other aspect ratios.</summary>
+[Collection(nameof(WindowSizeOptionTests))] // shares no state: runs beside the engine tests
 public class WindowSizeOptionTests
 {
     [Theory]

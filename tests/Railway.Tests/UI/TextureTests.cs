@@ -138,4 +138,56 @@ public class TextureTests : UITest
         var arrow = TextureFactory.Arrow(64, 90f, Color.White).Texture;
         Assert.True(arrow.GetPixel32(32, 52).A > 200 && arrow.GetPixel32(32, 10).A > 200 && arrow.GetPixel32(52, 32).A == 0);
     }
+    /// <summary>Every pixel measured and blended, as the generated art is defined (the slow way).</summary>
+    static Texture2D Reference(int width, int height, float ppu, Vector2 origin, Func<Vector2, float> sdf, Color color, Texture2D? under = null, bool replace = false)
+    {
+        var tex = new Texture2D(width, height);
+        if (under != null) under.Data.CopyTo(tex.GetWritableData());
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                float coverage = Math.Clamp(0.5f - sdf((new Vector2(x + 0.5f, y + 0.5f) - origin) / ppu) * ppu, 0f, 1f);
+                if (coverage <= 0f) continue;
+                if (replace && coverage >= 1f) tex.SetPixel(x, y, color);
+                else tex.BlendPixel(x, y, color.WithAlpha(color.A * coverage));
+            }
+        return tex;
+    }
+
+    static float Box(Vector2 p, Vector2 c, Vector2 half, float radius)
+    {
+        var q = Vector2.Abs(p - c) - half + new Vector2(radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(64)]
+    [InlineData(301)]
+    public void Discs_skip_no_pixel_the_slow_way_would_cover(int diameter)
+    {
+        var colour = new Color(0.2f, 0.5f, 0.9f, 0.8f);
+        var expected = Reference(diameter, diameter, diameter * 0.5f, new Vector2(diameter * 0.5f), p => p.Length() - 0.98f, colour);
+        Assert.Equal(expected.Data.ToArray(), TextureFactory.Disc(diameter, colour).Texture.Data.ToArray());
+    }
+
+    [Theory]
+    [InlineData(576, 432, 32f, 4f)]
+    [InlineData(37, 91, 12.3f, 3f)]
+    [InlineData(200, 60, 0f, 2f)]
+    [InlineData(660, 440, 30f, 0f)]
+    public void Rounded_rectangles_skip_no_pixel_the_slow_way_would_cover(int width, int height, float radius, float border)
+    {
+        var fill = new Color(0.07f, 0.1f, 0.18f, 0.86f);
+        var edge = new Color(1f, 0.74f, 0.16f, 0.9f);
+        var centre = new Vector2(width * 0.5f, height * 0.5f);
+        Texture2D expected;
+        if (border > 0f)
+        {
+            var outer = Reference(width, height, 1f, Vector2.Zero, p => Box(p, centre, centre, radius), edge);
+            expected = Reference(width, height, 1f, Vector2.Zero, p => Box(p, centre, centre - new Vector2(border), MathF.Max(0f, radius - border)), fill, outer, replace: true);
+        }
+        else expected = Reference(width, height, 1f, Vector2.Zero, p => Box(p, centre, centre, radius), fill);
+        Assert.Equal(expected.Data.ToArray(), TextureFactory.RoundedRect(width, height, radius, fill, border, edge).Texture.Data.ToArray());
+    }
 }

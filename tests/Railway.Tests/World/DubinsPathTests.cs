@@ -2,6 +2,7 @@ using Railway.Game.Content;
 
 namespace Railway.Tests.World;
 
+[Collection(nameof(DubinsPathTests))] // shares no state: runs beside the engine tests
 public class DubinsPathTests
 {
     [Theory]

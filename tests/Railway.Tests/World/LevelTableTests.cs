@@ -4,6 +4,7 @@ using Railway.Game.Gameplay;
 namespace Railway.Tests.World;
 
 /// <summary>The 90 levels and the configuration assets filled from them.</summary>
+[Collection(nameof(LevelTableTests))] // shares no state: runs beside the engine tests
 public class LevelTableTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Railway.Game.Content;
 namespace Railway.Tests.World;
 
 /// <summary>The track plans of both worlds: laid as asked, joined smoothly, every route there.</summary>
+[Collection(nameof(WorldPlanTests))] // shares no state: runs beside the engine tests
 public class WorldPlanTests
 {
     public static TheoryData<string> Worlds => new() { CountryWorld.Name, TutorialWorld.Name };
