@@ -27,7 +27,8 @@ public sealed class WindowHost : IFrameHost
     readonly ITextMeasurer previousMeasurer;
     bool audioDevice, disposed, firstFrame = true;
 
-    public WindowHost(int width = 1280, int height = 720, string title = Application.ProductName)
+    /// <param name="frameCap">Frames a second the window waits for at most; 0 runs uncapped (the window benchmark).</param>
+    public WindowHost(int width = 1280, int height = 720, string title = Application.ProductName, int frameCap = TargetFps)
     {
         // raylib kills the process when it finds no display; fail in a way the caller can report instead.
         if (!HasDisplay) throw new InvalidOperationException("No display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); run under Xvfb or use --headless");
@@ -37,7 +38,7 @@ public sealed class WindowHost : IFrameHost
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened");
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFps);
+        Raylib.SetTargetFPS(Math.Max(0, frameCap));
         Raylib.SetWindowMinSize(320, 180);
         Screen.Width = Raylib.GetScreenWidth();
         Screen.Height = Raylib.GetScreenHeight();
