@@ -33,9 +33,7 @@ public sealed class WindowHost : IFrameHost
         // raylib kills the process when it finds no display; fail in a way the caller can report instead.
         if (!HasDisplay) throw new InvalidOperationException("No display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); run under Xvfb or use --headless");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Math.Max(64, width), Math.Max(64, height), title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened");
+        OpenWindow(Math.Max(64, width), Math.Max(64, height), title);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Math.Max(0, frameCap));
@@ -60,6 +58,40 @@ public sealed class WindowHost : IFrameHost
             AudioSystem.Output = audio;
         }
         else Log.Info("No audio device: the game runs silent");
+    }
+
+    /// <summary>
+    /// Opens the window, with multisampling only where it is cheap: on auto, a hidden window first tells
+    /// which renderer the machine has, and only a GPU's gets reopened with 4x multisampling.
+    /// </summary>
+    static void OpenWindow(int width, int height, string title)
+    {
+        var mode = Multisampling.Parse(Settings.Get(Multisampling.SettingKey, "auto"), out string? problem);
+        if (problem != null) Log.Warning(problem);
+        bool msaa = mode == Multisampling.Mode.On;
+        var flags = ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0);
+        if (mode == Multisampling.Mode.Auto) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened");
+        string? renderer = Multisampling.CurrentRenderer();
+        if (mode == Multisampling.Mode.Auto)
+        {
+            msaa = Multisampling.Wanted(mode, renderer);
+            if (msaa)
+            {
+                // Multisampling is chosen with the framebuffer: only a new window gets it.
+                Raylib.CloseWindow();
+                Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+                Raylib.InitWindow(width, height, title);
+                if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened");
+            }
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        string why = mode != Multisampling.Mode.Auto ? $"{Multisampling.SettingKey}={mode.ToString().ToLowerInvariant()}"
+            : renderer == null ? "the renderer could not be read"
+            : Multisampling.IsSoftware(renderer) ? "a software renderer" : "a GPU";
+        Log.Info($"Graphics: {renderer ?? "unknown renderer"}; multisampling {(msaa ? "4x" : "off")} ({why}), {Multisampling.CurrentSamples()} samples");
     }
 
     /// <summary>False on Linux without an X or Wayland display, where opening a window would end the process.</summary>
