@@ -60,7 +60,7 @@ public static class WindowBench
         Console.WriteLine($"window benchmark: uncapped, {Environment.ProcessorCount} cores, load average {LoadAverage()}, ALSA_CONFIG_PATH={alsa}" +
                           (settings.Count > 0 ? ", --set " + string.Join(" --set ", settings) : ""));
 
-        var results = new List<(string Name, double Median, double P95, double Bytes, double Draws, int Frames)>();
+        var results = new List<(string Name, double Median, double P95, double Bytes, double Draws, double Vertices, int Frames)>();
         try
         {
             foreach (var run in Runs)
@@ -86,9 +86,9 @@ public static class WindowBench
                 while ((line = p.StandardOutput.ReadLine()) != null)
                 {
                     var f = line.Split('\t');
-                    if (f.Length != 7 || f[0] != ResultTag) continue;
+                    if (f.Length != 8 || f[0] != ResultTag) continue;
                     var c = CultureInfo.InvariantCulture;
-                    results.Add((f[1], double.Parse(f[2], c), double.Parse(f[3], c), double.Parse(f[4], c), double.Parse(f[5], c), int.Parse(f[6], c)));
+                    results.Add((f[1], double.Parse(f[2], c), double.Parse(f[3], c), double.Parse(f[4], c), double.Parse(f[5], c), double.Parse(f[6], c), int.Parse(f[7], c)));
                     found++;
                 }
                 p.WaitForExit();
@@ -101,13 +101,13 @@ public static class WindowBench
         }
 
         double showcase = results.Find(r => r.Name == "Showcase").Median;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"case",-18} {"median ms",10} {"p95 ms",8} {"fps",6} {"x Showcase",10} {"p95 x Sc",8} {"draws",6} {"B/frame",8} {"frames",6}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"case",-18} {"median ms",10} {"p95 ms",8} {"fps",6} {"x Showcase",10} {"p95 x Sc",8} {"draws",6} {"vertices",9} {"B/frame",8} {"frames",6}"));
         foreach (var r in results)
         {
             string ratio = showcase > 0 ? (r.Median / showcase).ToString("0.00", CultureInfo.InvariantCulture) : "-";
             string ratio95 = showcase > 0 ? (r.P95 / showcase).ToString("0.00", CultureInfo.InvariantCulture) : "-";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{r.Name,-18} {r.Median,10:0.00} {r.P95,8:0.00} {1000 / r.Median,6:0} {ratio,10} {ratio95,8} {r.Draws,6:0} {r.Bytes,8:0.#} {r.Frames,6}"));
+                $"{r.Name,-18} {r.Median,10:0.00} {r.P95,8:0.00} {1000 / r.Median,6:0} {ratio,10} {ratio95,8} {r.Draws,6:0} {r.Vertices,9:0} {r.Bytes,8:0.#} {r.Frames,6}"));
         }
         Console.WriteLine($"load average at the end: {LoadAverage()}");
         return 0;
@@ -137,7 +137,7 @@ public static class WindowBench
         {
             var s = timed.Stats(c.From, c.To);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{ResultTag}\t{c.Name}\t{s.Median:0.000}\t{s.P95:0.000}\t{s.Bytes:0.##}\t{s.Draws:0.#}\t{s.Frames}"));
+                $"{ResultTag}\t{c.Name}\t{s.Median:0.000}\t{s.P95:0.000}\t{s.Bytes:0.##}\t{s.Draws:0.#}\t{s.Vertices:0}\t{s.Frames}"));
         }
         return exit;
     }
@@ -146,7 +146,7 @@ public static class WindowBench
     sealed class TimedWindow(IFrameHost inner, WindowHost window) : IFrameHost
     {
         const int Capacity = 1 << 16;
-        readonly double[] start = new double[Capacity], ms = new double[Capacity], bytes = new double[Capacity], draws = new double[Capacity];
+        readonly double[] start = new double[Capacity], ms = new double[Capacity], bytes = new double[Capacity], draws = new double[Capacity], vertices = new double[Capacity];
         int count;
         long lastTicks, lastBytes;
         double lastStart;
@@ -169,6 +169,7 @@ public static class WindowBench
                 ms[count] = Stopwatch.GetElapsedTime(lastTicks, now).TotalMilliseconds;
                 bytes[count] = allocated - lastBytes;
                 draws[count] = window.DrawCalls;
+                vertices[count] = window.Vertices;
                 count++;
             }
             float dt = inner.NextFrameTime();
@@ -178,20 +179,21 @@ public static class WindowBench
             return dt;
         }
 
-        public (double Median, double P95, double Bytes, double Draws, int Frames) Stats(double from, double to)
+        public (double Median, double P95, double Bytes, double Draws, double Vertices, int Frames) Stats(double from, double to)
         {
             var t = new List<double>();
-            double b = 0, d = 0;
+            double b = 0, d = 0, v = 0;
             for (int i = 0; i < count; i++)
             {
                 if (start[i] < from || start[i] >= to) continue;
                 t.Add(ms[i]);
                 b += bytes[i];
                 d += draws[i];
+                v += vertices[i];
             }
-            if (t.Count == 0) return (double.NaN, double.NaN, double.NaN, double.NaN, 0);
+            if (t.Count == 0) return (double.NaN, double.NaN, double.NaN, double.NaN, double.NaN, 0);
             t.Sort();
-            return (t[t.Count / 2], t[Math.Min(t.Count - 1, (int)Math.Ceiling(t.Count * 0.95) - 1)], b / t.Count, d / t.Count, t.Count);
+            return (t[t.Count / 2], t[Math.Min(t.Count - 1, (int)Math.Ceiling(t.Count * 0.95) - 1)], b / t.Count, d / t.Count, v / t.Count, t.Count);
         }
     }
 

@@ -110,6 +110,9 @@ public sealed class WindowHost : IFrameHost
     /// <summary>Meshes and images drawn in the last frame (for the frame benchmark and logs).</summary>
     public int DrawCalls => scene.DrawCalls;
 
+    /// <summary>Vertices of the meshes drawn in the last frame.</summary>
+    public int Vertices => scene.Vertices;
+
     public bool AudioDeviceReady => audioDevice;
 
     public float NextFrameTime()
