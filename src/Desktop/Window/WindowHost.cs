@@ -23,7 +23,7 @@ public sealed class WindowHost : IFrameHost
     readonly GpuTextureCache textures = new();
     readonly SceneRenderer scene;
     readonly UIRenderer ui;
-    readonly RaylibAudioOutput? audio;
+    readonly ThreadedAudioOutput? audio;
     readonly ITextMeasurer previousMeasurer;
     bool audioDevice, disposed, firstFrame = true;
 
@@ -54,7 +54,7 @@ public sealed class WindowHost : IFrameHost
         audioDevice = Raylib.IsAudioDeviceReady();
         if (audioDevice)
         {
-            audio = new RaylibAudioOutput();
+            audio = new ThreadedAudioOutput(new RaylibAudioDevice(ThreadedAudioOutput.BufferFrames));
             AudioSystem.Output = audio;
         }
         else Log.Info("No audio device: the game runs silent");
