@@ -41,9 +41,13 @@ public sealed class WindowHost : IFrameHost
         Screen.Width = Raylib.GetScreenWidth();
         Screen.Height = Raylib.GetScreenHeight();
 
-        regular = FontFace.Load(FindFont("DejaVuSans.ttf"), Codepoints);
-        bold = FontFace.Load(FindFont("DejaVuSans-Bold.ttf") ?? FindFont("DejaVuSans.ttf"), Codepoints);
-        Log.Info($"Window {Screen.Width}x{Screen.Height}, font {regular.Source}");
+        var fonts = new FontLocator(FontLocator.Machine.Current());
+        var regularFile = fonts.Find(bold: false);
+        var boldFile = fonts.Find(bold: true) ?? regularFile;
+        regular = FontFace.Load(regularFile?.Path, Codepoints);
+        bold = FontFace.Load(boldFile?.Path, Codepoints);
+        if (regularFile == null) Log.Warning("No scalable font found on this machine (DejaVu Sans, fontconfig's sans-serif or a system sans face); text uses the small built-in font");
+        Log.Info($"Window {Screen.Width}x{Screen.Height}, font {regular.Source}{(regularFile is { } r ? $" ({r.How})" : "")}, bold {bold.Source}");
         previousMeasurer = TextMetrics.Measurer;
         TextMetrics.Measurer = new FontMeasurer(regular, bold);
 
@@ -194,20 +198,6 @@ public sealed class WindowHost : IFrameHost
         regular.Dispose();
         bold.Dispose();
         Raylib.CloseWindow();
-    }
-
-    static string? FindFont(string fileName)
-    {
-        foreach (var root in new[] { "/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".fonts") })
-        {
-            if (!Directory.Exists(root)) continue;
-            try
-            {
-                foreach (var f in Directory.EnumerateFiles(root, fileName, SearchOption.AllDirectories)) return f;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        }
-        return null;
     }
 
     /// <summary>Printable ASCII, Latin-1 and the few symbols the game's texts use.</summary>
