@@ -35,6 +35,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     float lastUnlit = -1f;
     uint lastTexture = uint.MaxValue;
 
+    int prewarmedCount = -1;
+
     public int DrawCalls { get; private set; }
 
     /// <summary>Vertices of the meshes drawn in the last frame, every camera together.</summary>
@@ -65,6 +67,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         Vertices = 0;
+        // A scene came or went (or objects with meshes): what it can show goes to the GPU now.
+        if (RenderSystem.Renderers.Count != prewarmedCount)
+        {
+            meshes.Prewarm(RenderSystem.Renderers);
+            prewarmedCount = RenderSystem.Renderers.Count;
+        }
         UISystem.CollectTextMeshes(textMeshes);
         var cameras = EngineCamera.AllCameras;
         if (cameras.Count == 0)
