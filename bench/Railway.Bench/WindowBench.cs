@@ -60,12 +60,14 @@ public static class WindowBench
         Console.WriteLine($"window benchmark: uncapped, {Environment.ProcessorCount} cores, load average {LoadAverage()}, ALSA_CONFIG_PATH={alsa}" +
                           (settings.Count > 0 ? ", --set " + string.Join(" --set ", settings) : ""));
 
-        var results = new List<(string Name, double Median, double P95, double Bytes, double Draws, double Vertices, int Frames)>();
+        var results = new List<(string Name, double Median, double P95, double Bytes, double WindowBytes, double Draws, double Vertices, int Frames)>();
         try
         {
-            foreach (var run in Runs)
+            // Showcase first and again last: the machine's load drifts, the reference is the mean of the two.
+            var order = Runs.Where(r => only.Count == 0 || only.Contains(r.Name)).OrderBy(r => r.Name == "showcase" ? 0 : 1).ToList();
+            if (order.Count > 1 && order[0].Name == "showcase") order.Add(order[0]);
+            foreach (var run in order)
             {
-                if (only.Count > 0 && !only.Contains(run.Name)) continue;
                 string data = Path.Combine(temp, run.Name);
                 Directory.CreateDirectory(data);
                 if (run.Store != null) File.Copy(Path.Combine(repo, "scripts", "stores", run.Store), Path.Combine(data, "progress.json"), true);
@@ -86,9 +88,9 @@ public static class WindowBench
                 while ((line = p.StandardOutput.ReadLine()) != null)
                 {
                     var f = line.Split('\t');
-                    if (f.Length != 8 || f[0] != ResultTag) continue;
+                    if (f.Length != 9 || f[0] != ResultTag) continue;
                     var c = CultureInfo.InvariantCulture;
-                    results.Add((f[1], double.Parse(f[2], c), double.Parse(f[3], c), double.Parse(f[4], c), double.Parse(f[5], c), double.Parse(f[6], c), int.Parse(f[7], c)));
+                    results.Add((f[1], double.Parse(f[2], c), double.Parse(f[3], c), double.Parse(f[4], c), double.Parse(f[5], c), double.Parse(f[6], c), double.Parse(f[7], c), int.Parse(f[8], c)));
                     found++;
                 }
                 p.WaitForExit();
@@ -100,14 +102,16 @@ public static class WindowBench
             try { Directory.Delete(temp, true); } catch (IOException) { }
         }
 
-        double showcase = results.Find(r => r.Name == "Showcase").Median;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"case",-18} {"median ms",10} {"p95 ms",8} {"fps",6} {"x Showcase",10} {"p95 x Sc",8} {"draws",6} {"vertices",9} {"B/frame",8} {"frames",6}"));
+        var showcases = results.Where(r => r.Name == "Showcase").Select(r => r.Median).ToList();
+        double showcase = showcases.Count > 0 ? showcases.Average() : 0;
+        if (showcases.Count > 1) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Showcase's median first {showcases[0]:0.00} ms, last {showcases[^1]:0.00} ms: ratios are to their mean"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"case",-18} {"median ms",10} {"p95 ms",8} {"fps",6} {"x Showcase",10} {"p95 x Sc",8} {"draws",6} {"vertices",9} {"B/frame",8} {"window B",8} {"frames",6}"));
         foreach (var r in results)
         {
             string ratio = showcase > 0 ? (r.Median / showcase).ToString("0.00", CultureInfo.InvariantCulture) : "-";
             string ratio95 = showcase > 0 ? (r.P95 / showcase).ToString("0.00", CultureInfo.InvariantCulture) : "-";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{r.Name,-18} {r.Median,10:0.00} {r.P95,8:0.00} {1000 / r.Median,6:0} {ratio,10} {ratio95,8} {r.Draws,6:0} {r.Vertices,9:0} {r.Bytes,8:0.#} {r.Frames,6}"));
+                $"{r.Name,-18} {r.Median,10:0.00} {r.P95,8:0.00} {1000 / r.Median,6:0} {ratio,10} {ratio95,8} {r.Draws,6:0} {r.Vertices,9:0} {r.Bytes,8:0.#} {r.WindowBytes,8:0.#} {r.Frames,6}"));
         }
         Console.WriteLine($"load average at the end: {LoadAverage()}");
         return 0;
@@ -137,7 +141,7 @@ public static class WindowBench
         {
             var s = timed.Stats(c.From, c.To);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{ResultTag}\t{c.Name}\t{s.Median:0.000}\t{s.P95:0.000}\t{s.Bytes:0.##}\t{s.Draws:0.#}\t{s.Vertices:0}\t{s.Frames}"));
+                $"{ResultTag}\t{c.Name}\t{s.Median:0.000}\t{s.P95:0.000}\t{s.Bytes:0.##}\t{s.WindowBytes:0.##}\t{s.Draws:0.#}\t{s.Vertices:0}\t{s.Frames}"));
         }
         return exit;
     }
@@ -146,16 +150,29 @@ public static class WindowBench
     sealed class TimedWindow(IFrameHost inner, WindowHost window) : IFrameHost
     {
         const int Capacity = 1 << 16;
-        readonly double[] start = new double[Capacity], ms = new double[Capacity], bytes = new double[Capacity], draws = new double[Capacity], vertices = new double[Capacity];
+        readonly double[] start = new double[Capacity], ms = new double[Capacity], bytes = new double[Capacity], draws = new double[Capacity], vertices = new double[Capacity], windowBytes = new double[Capacity];
+        long inWindow;
         int count;
         long lastTicks, lastBytes;
         double lastStart;
 
         public bool HasWindow => inner.HasWindow;
         public bool ShouldClose => inner.ShouldClose;
-        public void PollInput() => inner.PollInput();
+        public void PollInput()
+        {
+            long b = GC.GetAllocatedBytesForCurrentThread();
+            inner.PollInput();
+            inWindow += GC.GetAllocatedBytesForCurrentThread() - b;
+        }
+
         public void PollWindowSize() => inner.PollWindowSize();
-        public void Draw() => inner.Draw();
+
+        public void Draw()
+        {
+            long b = GC.GetAllocatedBytesForCurrentThread();
+            inner.Draw();
+            inWindow += GC.GetAllocatedBytesForCurrentThread() - b;
+        }
         public bool Screenshot(string path) => inner.Screenshot(path);
         public void Dispose() => inner.Dispose();
 
@@ -170,19 +187,23 @@ public static class WindowBench
                 bytes[count] = allocated - lastBytes;
                 draws[count] = window.DrawCalls;
                 vertices[count] = window.Vertices;
+                windowBytes[count] = inWindow;
                 count++;
             }
+            inWindow = 0;
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
             float dt = inner.NextFrameTime();
+            inWindow += GC.GetAllocatedBytesForCurrentThread() - b0;
             lastStart = GameTime.UnscaledTimeAsDouble;
             lastBytes = GC.GetAllocatedBytesForCurrentThread();
             lastTicks = Stopwatch.GetTimestamp();
             return dt;
         }
 
-        public (double Median, double P95, double Bytes, double Draws, double Vertices, int Frames) Stats(double from, double to)
+        public (double Median, double P95, double Bytes, double WindowBytes, double Draws, double Vertices, int Frames) Stats(double from, double to)
         {
             var t = new List<double>();
-            double b = 0, d = 0, v = 0;
+            double b = 0, d = 0, v = 0, wb = 0;
             for (int i = 0; i < count; i++)
             {
                 if (start[i] < from || start[i] >= to) continue;
@@ -190,10 +211,11 @@ public static class WindowBench
                 b += bytes[i];
                 d += draws[i];
                 v += vertices[i];
+                wb += windowBytes[i];
             }
-            if (t.Count == 0) return (double.NaN, double.NaN, double.NaN, double.NaN, double.NaN, 0);
+            if (t.Count == 0) return (double.NaN, double.NaN, double.NaN, double.NaN, double.NaN, double.NaN, 0);
             t.Sort();
-            return (t[t.Count / 2], t[Math.Min(t.Count - 1, (int)Math.Ceiling(t.Count * 0.95) - 1)], b / t.Count, d / t.Count, v / t.Count, t.Count);
+            return (t[t.Count / 2], t[Math.Min(t.Count - 1, (int)Math.Ceiling(t.Count * 0.95) - 1)], b / t.Count, wb / t.Count, d / t.Count, v / t.Count, t.Count);
         }
     }
 
