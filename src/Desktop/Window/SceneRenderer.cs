@@ -79,7 +79,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         }
-        for (int i = 0; i < cameras.Count; i++)
+        for (int i = DrawList.FirstSeenCamera(cameras, Screen.Width, Screen.Height); i < cameras.Count; i++)
         {
             try { DrawCamera(cameras[i], fbWidth, fbHeight); }
             catch (Exception e) { Log.Error($"Renderer: camera '{cameras[i].Name}' failed: {e.GetType().Name}: {e.Message}"); RestoreState(fbWidth, fbHeight); }

@@ -73,6 +73,23 @@ public sealed class DrawList
         if (transparent.Count > 1) transparent.Sort(FarthestFirst);
     }
 
+    /// <summary>
+    /// Index of the first camera of <paramref name="cameras"/> (lowest depth first) whose picture can be
+    /// seen: one that clears the colour of the whole screen paints over every camera before it (the
+    /// full-screen map over the driving view).
+    /// </summary>
+    public static int FirstSeenCamera(IReadOnlyList<Camera> cameras, float screenWidth, float screenHeight)
+    {
+        for (int i = cameras.Count - 1; i > 0; i--)
+        {
+            var c = cameras[i];
+            if (c.ClearFlags is not (CameraClearFlags.Skybox or CameraClearFlags.SolidColor)) continue;
+            var r = c.PixelRect;
+            if (r.X <= 0.5f && r.Y <= 0.5f && r.XMax >= screenWidth - 0.5f && r.YMax >= screenHeight - 0.5f) return i;
+        }
+        return 0;
+    }
+
     static float NearestDistance(in Bounds b, Vector3 p)
     {
         var d = Vector3.Max(Vector3.Abs(b.Center - p) - b.Extents, Vector3.Zero);

@@ -125,3 +125,31 @@ public class DrawListTests : EngineTest
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+public class CoveredCameraTests : EngineTest
+{
+    static Camera Cam(string name, float depth, CameraClearFlags clear, Rect? rect = null) =>
+        new GameObject(name).AddComponent<Camera>(c =>
+        {
+            c.Depth = depth;
+            c.ClearFlags = clear;
+            if (rect.HasValue) c.Rect = rect.Value;
+        });
+
+    [Theory]
+    // the upper camera's clear, its viewport (x, y, w, h), the first camera drawn
+    [InlineData(CameraClearFlags.Skybox, 0f, 0f, 1f, 1f, "Map")]       // a full-screen map hides the view under it
+    [InlineData(CameraClearFlags.SolidColor, 0f, 0f, 1f, 1f, "Map")]
+    [InlineData(CameraClearFlags.Depth, 0f, 0f, 1f, 1f, "Main")]       // draws over the picture, not instead of it
+    [InlineData(CameraClearFlags.Nothing, 0f, 0f, 1f, 1f, "Main")]
+    [InlineData(CameraClearFlags.Skybox, 0.7f, 0.7f, 0.3f, 0.3f, "Main")] // a corner inset leaves the rest seen
+    public void Cameras_painted_over_by_a_full_screen_one_are_not_drawn(CameraClearFlags clear, float x, float y, float w, float h, string first)
+    {
+        Cam("Main", 0f, CameraClearFlags.Skybox);
+        Cam("Map", 5f, clear, new Rect(x, y, w, h));
+        Cam("Hud", 10f, CameraClearFlags.Depth);
+        var cameras = Camera.AllCameras;
+        int i = DrawList.FirstSeenCamera(cameras, Screen.Width, Screen.Height);
+        Assert.Equal(first, cameras[i].GameObject.Name);
+    }
+}
