@@ -8,13 +8,13 @@ namespace Railway.Desktop.Window;
 
 /// <summary>
 /// Our meshes on the GPU. Each is uploaded on first use (or ahead, see <see cref="Prewarm"/>) and again
-/// when its version changes; meshes not drawn for a while are freed from the GPU, their entry kept, so
+/// when its version changes; meshes not drawn for a minute are freed from the GPU, their entry kept for ten, so
 /// one coming back costs an upload but no managed allocation. A mesh with more vertices than 16-bit
 /// indices reach is split into parts.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
-    const int IdleFramesBeforeUnload = 3600;
+    const int IdleFramesBeforeUnload = 3600, IdleFramesBeforeForgetting = 36000;
 
     sealed class Entry
     {
@@ -25,6 +25,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     }
 
     readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<EngineMesh> forgotten = new();
     long frame;
 
     public int Count => entries.Count;
@@ -35,7 +36,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         frame++;
         if (frame % 120 != 0) return;
         foreach (var pair in entries)
-            if (pair.Value.Loaded && frame - pair.Value.LastUsed > IdleFramesBeforeUnload) Unload(pair.Value);
+        {
+            long idle = frame - pair.Value.LastUsed;
+            if (pair.Value.Loaded && idle > IdleFramesBeforeUnload) Unload(pair.Value);
+            // Long gone: let the mesh itself go too.
+            if (idle > IdleFramesBeforeForgetting) forgotten.Add(pair.Key);
+        }
+        foreach (var m in forgotten) entries.Remove(m);
+        forgotten.Clear();
     }
 
     /// <summary>
