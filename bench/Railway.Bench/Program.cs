@@ -1,15 +1,28 @@
 namespace Railway.Bench;
 
-/// <summary>Benchmarks; run in Release: dotnet run -c Release --project bench/Railway.Bench [-- --frame|--physics|--traffic|--fresh|--all].</summary>
+/// <summary>Benchmarks; run in Release: dotnet run -c Release --project bench/Railway.Bench [-- --frame|--physics|--traffic|--fresh|--all|--window].</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == FreshRunBench.ChildFlag) return FreshRunBench.Child(args[1]);
         string choice = args.Length == 0 ? "--all" : args[0];
+        if (choice == "--window-run" && args.Length >= 3) return WindowBench.RunOne(args[1], args[2], args[3..]);
+        if (choice == "--window")
+        {
+            var only = new HashSet<string>();
+            var settings = new List<string>();
+            for (int i = 1; i < args.Length; i++)
+            {
+                if (args[i] == "--only" && i + 1 < args.Length) only.UnionWith(args[++i].Split(','));
+                else if (args[i] == "--set" && i + 1 < args.Length) settings.Add(args[++i]);
+                else { Console.Error.WriteLine($"usage: Railway.Bench --window [--only RUN,...] [--set KEY=VALUE]..."); return 2; }
+            }
+            return WindowBench.RunAll(only, settings);
+        }
         if (args.Length > 1 || (choice != "--all" && choice != "--frame" && choice != "--physics" && choice != "--traffic" && choice != "--fresh"))
         {
-            Console.Error.WriteLine("usage: Railway.Bench [--frame | --physics | --traffic | --fresh | --all]");
+            Console.Error.WriteLine("usage: Railway.Bench [--frame | --physics | --traffic | --fresh | --all | --window [--only RUN,...] [--set KEY=VALUE]...]");
             return 2;
         }
 #if DEBUG

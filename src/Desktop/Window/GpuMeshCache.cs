@@ -7,22 +7,25 @@ using Color32 = Railway.Platform.Rendering.Color32;
 namespace Railway.Desktop.Window;
 
 /// <summary>
-/// Our meshes on the GPU. Each is uploaded on first use and again when its version changes; meshes not
-/// drawn for a while are freed. A mesh with more vertices than 16-bit indices reach is split into parts.
+/// Our meshes on the GPU. Each is uploaded on first use (or ahead, see <see cref="Prewarm"/>) and again
+/// when its version changes; meshes not drawn for a minute are freed from the GPU, their entry kept for ten, so
+/// one coming back costs an upload but no managed allocation. A mesh with more vertices than 16-bit
+/// indices reach is split into parts.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
-    const int IdleFramesBeforeUnload = 600;
+    const int IdleFramesBeforeUnload = 3600, IdleFramesBeforeForgetting = 36000;
 
     sealed class Entry
     {
         public Raylib_cs.Mesh[] Parts = [];
         public int Version;
         public long LastUsed;
+        public bool Loaded;
     }
 
     readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<EngineMesh> stale = new();
+    readonly List<EngineMesh> forgotten = new();
     long frame;
 
     public int Count => entries.Count;
@@ -33,13 +36,29 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         frame++;
         if (frame % 120 != 0) return;
         foreach (var pair in entries)
-            if (frame - pair.Value.LastUsed > IdleFramesBeforeUnload) stale.Add(pair.Key);
-        foreach (var m in stale)
         {
-            Unload(entries[m]);
-            entries.Remove(m);
+            long idle = frame - pair.Value.LastUsed;
+            if (pair.Value.Loaded && idle > IdleFramesBeforeUnload) Unload(pair.Value);
+            // Long gone: let the mesh itself go too.
+            if (idle > IdleFramesBeforeForgetting) forgotten.Add(pair.Key);
         }
-        stale.Clear();
+        foreach (var m in forgotten) entries.Remove(m);
+        forgotten.Clear();
+    }
+
+    /// <summary>
+    /// Uploads the meshes of <paramref name="renderers"/> (active or not, far stand-ins too) that are not
+    /// on the GPU yet: a scene's scenery goes up as it loads, not in the frames that first show it.
+    /// </summary>
+    public void Prewarm(IReadOnlyList<Railway.Platform.Rendering.MeshRenderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var mesh = renderers[i].Mesh;
+            if (mesh == null) continue;
+            Get(mesh);
+            if (mesh.Far is { VertexCount: > 0 } far) Get(far);
+        }
     }
 
     /// <summary>The uploaded parts (empty when the mesh cannot be drawn).</summary>
@@ -48,20 +67,24 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         if (!entries.TryGetValue(mesh, out var e))
         {
             e = new Entry { Version = mesh.Version };
-            e.Parts = Upload(mesh);
+            e.Parts = Upload(mesh, null);
+            e.Loaded = true;
             entries.Add(mesh, e);
         }
-        else if (e.Version != mesh.Version)
+        else if (!e.Loaded || e.Version != mesh.Version)
         {
+            var reuse = e.Parts;
             Unload(e);
             e.Version = mesh.Version;
-            e.Parts = Upload(mesh);
+            e.Parts = Upload(mesh, reuse);
+            e.Loaded = true;
         }
         e.LastUsed = frame;
         return e.Parts;
     }
 
-    static Raylib_cs.Mesh[] Upload(EngineMesh mesh)
+    /// <summary>The mesh's parts on the GPU, in <paramref name="reuse"/> when it has the room (one part).</summary>
+    static Raylib_cs.Mesh[] Upload(EngineMesh mesh, Raylib_cs.Mesh[]? reuse)
     {
         var problem = mesh.Validate();
         if (problem != null)
@@ -72,7 +95,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         if (mesh.VertexCount == 0 || mesh.TriangleCount == 0) return [];
         var normals = mesh.Normals ?? SmoothNormals(mesh);
         if (mesh.FitsShortIndices)
-            return [UploadPart(mesh, normals, null, mesh.Triangles)];
+        {
+            var one = reuse is { Length: 1 } ? reuse : new Raylib_cs.Mesh[1];
+            one[0] = UploadPart(mesh, normals, null, mesh.Triangles);
+            return one;
+        }
         return UploadSplit(mesh, normals);
     }
 
@@ -160,8 +187,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     static void Unload(Entry e)
     {
-        foreach (var part in e.Parts) Raylib.UnloadMesh(part);
-        e.Parts = [];
+        if (e.Loaded)
+            foreach (var part in e.Parts) Raylib.UnloadMesh(part);
+        e.Loaded = false;
     }
 
     public void Dispose()

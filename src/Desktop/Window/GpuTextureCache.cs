@@ -7,21 +7,23 @@ namespace Railway.Desktop.Window;
 
 /// <summary>
 /// Our textures on the GPU, uploaded rows bottom to top as they are stored, so texture coordinates with
-/// v up sample them directly. Re-uploaded when the version changes; freed after going unused.
+/// v up sample them directly. Re-uploaded when the version changes; freed from the GPU after going unused
+/// for a minute, the entry kept for ten, so one coming back allocates nothing.
 /// </summary>
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
-    const int IdleFramesBeforeUnload = 600;
+    const int IdleFramesBeforeUnload = 3600, IdleFramesBeforeForgetting = 36000;
 
     sealed class Entry
     {
         public RlTexture Texture;
         public int Version;
         public long LastUsed;
+        public bool Loaded;
     }
 
     readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<EngineTexture> stale = new();
+    readonly List<EngineTexture> forgotten = new();
     long frame;
 
     /// <summary>raylib's 1x1 white texture, for untextured draws.</summary>
@@ -32,13 +34,19 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         frame++;
         if (frame % 120 != 0) return;
         foreach (var pair in entries)
-            if (frame - pair.Value.LastUsed > IdleFramesBeforeUnload) stale.Add(pair.Key);
-        foreach (var t in stale)
         {
-            Raylib.UnloadTexture(entries[t].Texture);
-            entries.Remove(t);
+            var e = pair.Value;
+            long idle = frame - e.LastUsed;
+            if (e.Loaded && idle > IdleFramesBeforeUnload)
+            {
+                Raylib.UnloadTexture(e.Texture);
+                e.Loaded = false;
+            }
+            // Long gone: let the texture itself go too.
+            if (idle > IdleFramesBeforeForgetting) forgotten.Add(pair.Key);
         }
-        stale.Clear();
+        foreach (var t in forgotten) entries.Remove(t);
+        forgotten.Clear();
     }
 
     public RlTexture Get(EngineTexture? texture)
@@ -46,8 +54,14 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         if (texture == null) return White;
         if (!entries.TryGetValue(texture, out var e))
         {
-            e = new Entry { Texture = Upload(texture), Version = texture.Version };
+            e = new Entry { Texture = Upload(texture), Version = texture.Version, Loaded = true };
             entries.Add(texture, e);
+        }
+        else if (!e.Loaded)
+        {
+            e.Texture = Upload(texture);
+            e.Version = texture.Version;
+            e.Loaded = true;
         }
         else if (e.Version != texture.Version)
         {
@@ -84,7 +98,8 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in entries.Values) Raylib.UnloadTexture(e.Texture);
+        foreach (var e in entries.Values)
+            if (e.Loaded) Raylib.UnloadTexture(e.Texture);
         entries.Clear();
     }
 }

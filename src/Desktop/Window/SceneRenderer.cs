@@ -20,28 +20,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     const int CullGlFront = 0, CullGlBack = 1;
 
-    struct PendingDraw
-    {
-        public MeshRenderer Renderer;
-        public Matrix4x4 World;
-        public float Distance;
-    }
-
-    sealed class FarthestFirst : IComparer<PendingDraw>
-    {
-        public static readonly FarthestFirst Instance = new();
-        public int Compare(PendingDraw a, PendingDraw b) => b.Distance.CompareTo(a.Distance);
-    }
-
     readonly Shader shader;
     Raylib_cs.Material material;
     readonly int locTint, locUv, locLightDir, locLightColor, locAmbient, locUnlit, locFogColor, locFogRange, locCameraPlane;
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures;
     readonly FontFace font, boldFont;
-    readonly List<PendingDraw> transparent = new();
+    readonly DrawList drawList = new();
     readonly List<TextMesh> textMeshes = new();
-    readonly Vector4[] planes = new Vector4[6];
     readonly EngineMaterial defaultMaterial = new(Color.White, "Default");
 
     // Last values sent, to skip repeats.
@@ -49,7 +35,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     float lastUnlit = -1f;
     uint lastTexture = uint.MaxValue;
 
+    int prewarmedCount = -1;
+
     public int DrawCalls { get; private set; }
+
+    /// <summary>Vertices of the meshes drawn in the last frame, every camera together.</summary>
+    public int Vertices { get; private set; }
 
     public SceneRenderer(GpuTextureCache textures, FontFace font, FontFace boldFont)
     {
@@ -75,13 +66,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void DrawCameras(int fbWidth, int fbHeight)
     {
         DrawCalls = 0;
+        Vertices = 0;
+        // A scene came or went (or objects with meshes): what it can show goes to the GPU now.
+        if (RenderSystem.Renderers.Count != prewarmedCount)
+        {
+            meshes.Prewarm(RenderSystem.Renderers);
+            prewarmedCount = RenderSystem.Renderers.Count;
+        }
         UISystem.CollectTextMeshes(textMeshes);
         var cameras = EngineCamera.AllCameras;
         if (cameras.Count == 0)
         {
             Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         }
-        for (int i = 0; i < cameras.Count; i++)
+        for (int i = DrawList.FirstSeenCamera(cameras, Screen.Width, Screen.Height); i < cameras.Count; i++)
         {
             try { DrawCamera(cameras[i], fbWidth, fbHeight); }
             catch (Exception e) { Log.Error($"Renderer: camera '{cameras[i].Name}' failed: {e.GetType().Name}: {e.Message}"); RestoreState(fbWidth, fbHeight); }
@@ -116,38 +114,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlFront);
 
         SetFrameUniforms(cam);
-        ExtractPlanes(view * projection);
         var camPos = cam.Transform.Position;
-        var camForward = cam.Transform.Forward;
 
-        transparent.Clear();
-        var renderers = RenderSystem.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        drawList.Collect(cam, RenderSystem.Renderers, defaultMaterial);
+        Vertices += drawList.Vertices;
+        var opaque = drawList.Opaque;
+        for (int i = 0; i < opaque.Count; i++)
         {
-            var r = renderers[i];
-            var mesh = r.Mesh;
-            if (mesh == null || !cam.RendersLayer(r.GameObject.Layer) || !r.IsActiveAndEnabled) continue;
-            var world = r.Transform.LocalToWorldMatrix;
-            var bounds = mesh.Bounds.Transformed(world);
-            if (!Visible(bounds)) continue;
-            var mat = r.Material ?? defaultMaterial;
-            if (mat.Transparent || mat.Color.A < 0.999f)
-                transparent.Add(new PendingDraw { Renderer = r, World = world, Distance = Vector3.Dot(bounds.Center - camPos, camForward) });
-            else
-                DrawRenderer(mesh, mat, world);
+            var d = opaque[i];
+            DrawRenderer(d.Mesh, d.Material, d.World);
         }
-
+        var transparent = drawList.Transparent;
         if (transparent.Count > 0)
         {
-            transparent.Sort(FarthestFirst.Instance);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < transparent.Count; i++)
             {
                 var d = transparent[i];
-                DrawRenderer(d.Renderer.Mesh!, d.Renderer.Material ?? defaultMaterial, d.World);
+                DrawRenderer(d.Mesh, d.Material, d.World);
             }
-            transparent.Clear();
         }
+        drawList.Clear();
 
         DrawTrails(cam, camPos);
         Rlgl.DrawRenderBatchActive();
@@ -267,32 +254,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawCalls++;
         }
         if (mirrored) Rlgl.SetCullFace(CullGlFront);
-    }
-
-    // ---- Frustum ----
-
-    void ExtractPlanes(in Matrix4x4 m)
-    {
-        // Row-vector clip = p * M: the planes are sums and differences of M's columns.
-        var c0 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c1 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c2 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c3 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        planes[0] = c3 + c0; planes[1] = c3 - c0;
-        planes[2] = c3 + c1; planes[3] = c3 - c1;
-        planes[4] = c3 + c2; planes[5] = c3 - c2;
-    }
-
-    bool Visible(in Bounds b)
-    {
-        for (int i = 0; i < 6; i++)
-        {
-            var p = planes[i];
-            float d = p.X * b.Center.X + p.Y * b.Center.Y + p.Z * b.Center.Z + p.W;
-            float r = MathF.Abs(p.X) * b.Extents.X + MathF.Abs(p.Y) * b.Extents.Y + MathF.Abs(p.Z) * b.Extents.Z;
-            if (d + r < 0f) return false;
-        }
-        return true;
     }
 
     // ---- Trails ----

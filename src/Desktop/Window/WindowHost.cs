@@ -23,28 +23,31 @@ public sealed class WindowHost : IFrameHost
     readonly GpuTextureCache textures = new();
     readonly SceneRenderer scene;
     readonly UIRenderer ui;
-    readonly RaylibAudioOutput? audio;
+    readonly ThreadedAudioOutput? audio;
     readonly ITextMeasurer previousMeasurer;
     bool audioDevice, disposed, firstFrame = true;
 
-    public WindowHost(int width = 1280, int height = 720, string title = Application.ProductName)
+    /// <param name="frameCap">Frames a second the window waits for at most; 0 runs uncapped (the window benchmark).</param>
+    public WindowHost(int width = 1280, int height = 720, string title = Application.ProductName, int frameCap = TargetFps)
     {
         // raylib kills the process when it finds no display; fail in a way the caller can report instead.
         if (!HasDisplay) throw new InvalidOperationException("No display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); run under Xvfb or use --headless");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Math.Max(64, width), Math.Max(64, height), title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened");
+        OpenWindow(Math.Max(64, width), Math.Max(64, height), title);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFps);
+        Raylib.SetTargetFPS(Math.Max(0, frameCap));
         Raylib.SetWindowMinSize(320, 180);
         Screen.Width = Raylib.GetScreenWidth();
         Screen.Height = Raylib.GetScreenHeight();
 
-        regular = FontFace.Load(FindFont("DejaVuSans.ttf"), Codepoints);
-        bold = FontFace.Load(FindFont("DejaVuSans-Bold.ttf") ?? FindFont("DejaVuSans.ttf"), Codepoints);
-        Log.Info($"Window {Screen.Width}x{Screen.Height}, font {regular.Source}");
+        var fonts = new FontLocator(FontLocator.Machine.Current());
+        var regularFile = fonts.Find(bold: false);
+        var boldFile = fonts.Find(bold: true) ?? regularFile;
+        regular = FontFace.Load(regularFile?.Path, Codepoints);
+        bold = FontFace.Load(boldFile?.Path, Codepoints);
+        if (regularFile == null) Log.Warning("No scalable font found on this machine (DejaVu Sans, fontconfig's sans-serif or a system sans face); text uses the small built-in font");
+        Log.Info($"Window {Screen.Width}x{Screen.Height}, font {regular.Source}{(regularFile is { } r ? $" ({r.How})" : "")}, bold {bold.Source}");
         previousMeasurer = TextMetrics.Measurer;
         TextMetrics.Measurer = new FontMeasurer(regular, bold);
 
@@ -55,10 +58,44 @@ public sealed class WindowHost : IFrameHost
         audioDevice = Raylib.IsAudioDeviceReady();
         if (audioDevice)
         {
-            audio = new RaylibAudioOutput();
+            audio = new ThreadedAudioOutput(new RaylibAudioDevice(ThreadedAudioOutput.BufferFrames));
             AudioSystem.Output = audio;
         }
         else Log.Info("No audio device: the game runs silent");
+    }
+
+    /// <summary>
+    /// Opens the window, with multisampling only where it is cheap: on auto, a hidden window first tells
+    /// which renderer the machine has, and only a GPU's gets reopened with 4x multisampling.
+    /// </summary>
+    static void OpenWindow(int width, int height, string title)
+    {
+        var mode = Multisampling.Parse(Settings.Get(Multisampling.SettingKey, "auto"), out string? problem);
+        if (problem != null) Log.Warning(problem);
+        bool msaa = mode == Multisampling.Mode.On;
+        var flags = ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0);
+        if (mode == Multisampling.Mode.Auto) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened");
+        string? renderer = Multisampling.CurrentRenderer();
+        if (mode == Multisampling.Mode.Auto)
+        {
+            msaa = Multisampling.Wanted(mode, renderer);
+            if (msaa)
+            {
+                // Multisampling is chosen with the framebuffer: only a new window gets it.
+                Raylib.CloseWindow();
+                Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+                Raylib.InitWindow(width, height, title);
+                if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened");
+            }
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        string why = mode != Multisampling.Mode.Auto ? $"{Multisampling.SettingKey}={mode.ToString().ToLowerInvariant()}"
+            : renderer == null ? "the renderer could not be read"
+            : Multisampling.IsSoftware(renderer) ? "a software renderer" : "a GPU";
+        Log.Info($"Graphics: {renderer ?? "unknown renderer"}; multisampling {(msaa ? "4x" : "off")} ({why}), {Multisampling.CurrentSamples()} samples");
     }
 
     /// <summary>False on Linux without an X or Wayland display, where opening a window would end the process.</summary>
@@ -76,6 +113,9 @@ public sealed class WindowHost : IFrameHost
 
     /// <summary>Meshes and images drawn in the last frame (for the frame benchmark and logs).</summary>
     public int DrawCalls => scene.DrawCalls;
+
+    /// <summary>Vertices of the meshes drawn in the last frame.</summary>
+    public int Vertices => scene.Vertices;
 
     public bool AudioDeviceReady => audioDevice;
 
@@ -158,20 +198,6 @@ public sealed class WindowHost : IFrameHost
         regular.Dispose();
         bold.Dispose();
         Raylib.CloseWindow();
-    }
-
-    static string? FindFont(string fileName)
-    {
-        foreach (var root in new[] { "/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".fonts") })
-        {
-            if (!Directory.Exists(root)) continue;
-            try
-            {
-                foreach (var f in Directory.EnumerateFiles(root, fileName, SearchOption.AllDirectories)) return f;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        }
-        return null;
     }
 
     /// <summary>Printable ASCII, Latin-1 and the few symbols the game's texts use.</summary>

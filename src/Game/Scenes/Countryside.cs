@@ -90,24 +90,28 @@ public static class Countryside
         // The same world always grows the same scenery, whatever was built before.
         land.Rnd = new Random(net.Spec.Seed);
         var tiles = new Tiles();
+        var trees = new Tiles();
+        var farTrees = new Tiles();
         long landMs = clock0.ElapsedMilliseconds;
         var counts = new System.Text.StringBuilder();
         void Step(string what, Action build)
         {
-            int before = tiles.VertexCount;
+            int before = tiles.VertexCount + trees.VertexCount;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             build();
-            counts.Append($" {what} {tiles.VertexCount - before} ({clock.ElapsedMilliseconds} ms)");
+            counts.Append($" {what} {tiles.VertexCount + trees.VertexCount - before} ({clock.ElapsedMilliseconds} ms)");
         }
         Step("water", () => Water(land, tiles));
         Step("bridges", () => Bridges(land, net, tiles));
         Step("fields", () => Fields(land, tiles));
-        Step("trees", () => Trees(land, tiles));
+        Step("trees", () => Trees(land, trees, farTrees));
         Step("villages", () => Villages(land, net, tiles));
         Step("poles", () => Poles(land, net, tiles));
         Step("signals", () => Signals(net, tiles));
-        (note ?? Platform.Core.Log.Info)($"Countryside of {net.Spec.Name} ({landMs} ms for the land): vertices{counts}");
-        return tiles.Build();
+        (note ?? Platform.Core.Log.Info)($"Countryside of {net.Spec.Name} ({landMs} ms for the land): vertices{counts}, trees far off {farTrees.VertexCount}");
+        var meshes = tiles.Build();
+        meshes.AddRange(trees.BuildWithFar(farTrees, TreesFarDistance));
+        return meshes;
     }
 
     static Color32 C(string hex) => (Color32)Color.FromHex(hex);
@@ -333,7 +337,33 @@ public static class Countryside
             foreach (var w in writers.Values) list.AddRange(w.Build());
             return list;
         }
+
+        /// <summary>
+        /// The tiles' meshes, each with the same tile's mesh from <paramref name="far"/> as its stand-in
+        /// beyond <paramref name="distance"/> (the far tile has fewer vertices, so no more meshes).
+        /// </summary>
+        public List<Mesh> BuildWithFar(Tiles far, float distance)
+        {
+            var list = new List<Mesh>();
+            foreach (var (key, w) in writers)
+            {
+                var near = w.Build();
+                var stand = far.writers.TryGetValue(key, out var fw) ? fw.Build() : new List<Mesh>();
+                for (int i = 0; i < near.Count; i++)
+                {
+                    near[i].Far = i < stand.Count ? stand[i] : Nothing;
+                    near[i].FarDistance = distance;
+                }
+                list.AddRange(near);
+            }
+            return list;
+        }
     }
+
+    static readonly Mesh Nothing = new("Nothing");
+
+    /// <summary>Past this many metres a tile's trees are drawn in their plain far shapes (about ten pixels tall there).</summary>
+    public const float TreesFarDistance = 500f;
 
     static void Terrain(Land land, Tiles tiles)
     {
@@ -504,7 +534,7 @@ public static class Countryside
             }
     }
 
-    static void Trees(Land land, Tiles tiles)
+    static void Trees(Land land, Tiles tiles, Tiles far)
     {
         var leaves = new[] { C("#2f6b2a"), C("#3b7d31"), C("#46883a"), C("#2a5f2b") };
         var trunk = C("#6b4a2e");
@@ -524,7 +554,13 @@ public static class Countryside
                     if (near > 9 && land.Rnd.NextDouble() < 0.25)
                     {
                         double bh = land.HeightAt(px, pz);
-                        if (bh > GroundLevel - 0.3) Blob(tiles.At(px, pz), new Vector3((float)px, (float)bh + 0.6f, (float)pz), 1.3f, 1.0f, leaves[land.Rnd.Next(leaves.Length)]);
+                        if (bh > GroundLevel - 0.3)
+                        {
+                            var scrub = new Vector3((float)px, (float)bh + 0.6f, (float)pz);
+                            var shade = leaves[land.Rnd.Next(leaves.Length)];
+                            Blob(tiles.At(px, pz), scrub, 1.3f, 1.0f, shade);
+                            Blob(far.At(px, pz), scrub, 1.3f, 1.0f, shade, 3);
+                        }
                     }
                     continue;
                 }
@@ -536,11 +572,12 @@ public static class Countryside
                 float size = (float)(0.8 + land.Rnd.NextDouble() * 0.6);
                 var at = new Vector3((float)px, (float)h, (float)pz);
                 var w = tiles.At(px, pz);
+                var fw = far.At(px, pz);
                 var col = leaves[land.Rnd.Next(leaves.Length)];
                 bool palm = pz < land.Z0 + 900 && land.Rnd.NextDouble() < 0.5;
-                if (palm) Palm(w, at, size, trunk, col);
-                else if (h > 20 || land.Rnd.NextDouble() < 0.45) Conifer(w, at, size, trunk, col);
-                else Broadleaf(w, at, size, trunk, col, land.Rnd);
+                if (palm) { Palm(w, at, size, trunk, col); FarPalm(fw, at, size, trunk, col); }
+                else if (h > 20 || land.Rnd.NextDouble() < 0.45) { Conifer(w, at, size, trunk, col); FarConifer(fw, at, size, col); }
+                else { Broadleaf(w, at, size, trunk, col, land.Rnd); FarBroadleaf(fw, at, size, col); }
             }
     }
 
@@ -576,14 +613,14 @@ public static class Countryside
         Cone(w, at + new Vector3(0, 4.6f * s, 0), 2.3f * s, 5.2f * s, Mix(leaves, new Color32(90, 150, 70, 255), 0.15));
     }
 
-    static void Blob(MeshWriter w, Vector3 centre, float rx, float ry, Color32 col)
+    static void Blob(MeshWriter w, Vector3 centre, float rx, float ry, Color32 col, int sides = 5, float below = 0.7f)
     {
         // An octahedron with its waist turned: eight faces read as a leafy crown at a distance.
         var top = centre + new Vector3(0, ry, 0);
-        var bottom = centre - new Vector3(0, ry * 0.7f, 0);
-        for (int i = 0; i < 5; i++)
+        var bottom = centre - new Vector3(0, ry * below, 0);
+        for (int i = 0; i < sides; i++)
         {
-            double a0 = i * Math.PI * 2 / 5, a1 = (i + 1) * Math.PI * 2 / 5;
+            double a0 = i * Math.PI * 2 / sides, a1 = (i + 1) * Math.PI * 2 / sides;
             var p0 = centre + new Vector3((float)Math.Cos(a0) * rx, 0, (float)Math.Sin(a0) * rx);
             var p1 = centre + new Vector3((float)Math.Cos(a1) * rx, 0, (float)Math.Sin(a1) * rx);
             var side = (p0 + p1) * 0.5f - centre;
@@ -596,6 +633,31 @@ public static class Countryside
     {
         Trunk(w, at, 0.4f * s, 3.4f * s, trunk);
         Blob(w, at + new Vector3(0, 5.6f * s, 0), 3.8f * s, 3.4f * s, Mix(leaves, new Color32(110, 160, 60, 255), 0.25));
+    }
+
+    // Far shapes: the same outline in fewer faces, a few pixels tall at their distance. The conifer's
+    // two tiers become one cone down to where its trunk would show, the crowns lose faces, the palm
+    // half its fronds.
+
+    static void FarConifer(MeshWriter w, Vector3 at, float s, Color32 leaves) =>
+        Cone(w, at + new Vector3(0, 1.2f * s, 0), 3.2f * s, 8.6f * s, leaves, 4);
+
+    static void FarBroadleaf(MeshWriter w, Vector3 at, float s, Color32 leaves) =>
+        Blob(w, at + new Vector3(0, 5.6f * s, 0), 3.8f * s, 3.4f * s, Mix(leaves, new Color32(110, 160, 60, 255), 0.25), 4, 1.05f);
+
+    static void FarPalm(MeshWriter w, Vector3 at, float s, Color32 trunk, Color32 leaves)
+    {
+        Trunk(w, at, 0.28f * s, 8.5f * s, Mix(trunk, new Color32(150, 120, 80, 255), 0.4));
+        var top = at + new Vector3(0, 8.5f * s, 0);
+        for (int i = 0; i < 6; i += 2)
+        {
+            double a = i * Math.PI / 3;
+            var dir = new Vector3((float)Math.Cos(a), 0, (float)Math.Sin(a));
+            var across = new Vector3(-dir.Z, 0, dir.X) * 1.0f * s;
+            var tip = top + dir * 4.2f * s + new Vector3(0, -1.6f * s, 0);
+            var mid = top + dir * 2.2f * s + new Vector3(0, 0.3f * s, 0);
+            w.Quad(top, mid + across, tip, mid - across, Vector3.UnitY, leaves);
+        }
     }
 
     static void Palm(MeshWriter w, Vector3 at, float s, Color32 trunk, Color32 leaves)

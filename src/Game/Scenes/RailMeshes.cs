@@ -65,8 +65,20 @@ public static class RailMeshes
             if (run.Kind == RunKind.Platform) continue;
             AddRun(run.Pieces, p => Tile(beds, p, "Bed"), p => Tile(rails, p, "Rails"));
         }
-        return (Collect(beds), Collect(rails));
+        var railMeshes = Collect(rails);
+        foreach (var m in railMeshes)
+        {
+            // Past this the rails are a fraction of a pixel wide: only scattered specks would be drawn.
+            m.Far = NoRails;
+            m.FarDistance = RailsFarDistance;
+        }
+        return (Collect(beds), railMeshes);
     }
+
+    static readonly Mesh NoRails = new("NoRails");
+
+    /// <summary>Metres beyond which a tile's rails are left out (the bed under them still shows the line).</summary>
+    public const float RailsFarDistance = 700f;
 
     /// <summary>A platform track's bed and rails in its station's frame (it turns with the station).</summary>
     public static (List<Mesh> Beds, List<Mesh> Rails) Platform()

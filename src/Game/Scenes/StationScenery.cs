@@ -19,15 +19,18 @@ public static class StationScenery
     /// <summary>How far the main building stands back from where its layout below was drawn (face at 7.95).</summary>
     const float Back = BuildingFace - 7.95f;
 
+    /// <summary>Each station's buildings as meshes of their own, so a station out of view or past the haze is not drawn.</summary>
     public static List<Mesh> Build(RailNetwork net)
     {
+        var list = new List<Mesh>();
         var b = new MeshBuilder("Stations");
         foreach (var stop in net.Stops)
         {
             if (stop.IsMain) MainStation(b, stop);
             else MiddleStation(b, stop);
+            list.AddRange(b.Build());
         }
-        return b.Build();
+        return list;
     }
 
     /// <summary>A frame at the stop point: x across the track (right of the run), z along it.</summary>

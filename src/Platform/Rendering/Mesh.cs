@@ -27,6 +27,15 @@ public sealed class Mesh
 
     public Bounds Bounds { get; set; }
 
+    /// <summary>
+    /// A cheaper stand-in drawn instead when the whole mesh lies farther than <see cref="FarDistance"/>
+    /// from the camera (a level of detail for distant scenery); an empty one draws nothing there.
+    /// </summary>
+    public Mesh? Far { get; set; }
+
+    /// <summary>Metres from the camera to the nearest point of the bounds beyond which <see cref="Far"/> is drawn.</summary>
+    public float FarDistance { get; set; }
+
     public int VertexCount => vertices.Length;
     public int TriangleCount => triangles.Length / 3;
 

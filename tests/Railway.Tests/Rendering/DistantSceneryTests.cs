@@ -1,0 +1,52 @@
+using System.Numerics;
+using Railway.Game.Content;
+using Railway.Game.Scenes;
+using Railway.Platform.Rendering;
+
+namespace Railway.Tests.Rendering;
+
+/// <summary>
+/// The level world's far-seeing views: distant tiles draw cheap stand-ins, and every station is a
+/// mesh of its own so the ones out of view or past the haze are left out.
+/// </summary>
+public class DistantSceneryTests
+{
+    static readonly List<Mesh> Land = Countryside.Build(CountryWorld.Network);
+
+    [Fact]
+    public void Tiles_of_trees_have_far_stand_ins_with_far_fewer_vertices()
+    {
+        var withFar = Land.Where(m => m.Far != null).ToList();
+        Assert.NotEmpty(withFar);
+        int near = 0, far = 0;
+        foreach (var m in withFar)
+        {
+            Assert.Equal(Countryside.TreesFarDistance, m.FarDistance);
+            Assert.True(m.Far!.VertexCount < m.VertexCount, $"{m.Name}: far {m.Far.VertexCount} of {m.VertexCount}");
+            // The stand-in covers the same ground.
+            if (m.Far.VertexCount > 0)
+                Assert.True(Vector3.Distance(m.Bounds.Center, m.Far.Bounds.Center) < 60f, m.Name);
+            near += m.VertexCount;
+            far += m.Far.VertexCount;
+        }
+        Assert.True(far * 2 < near, $"far {far} of {near} vertices");
+    }
+
+    [Fact]
+    public void Rails_vanish_past_their_distance_and_the_bed_stays()
+    {
+        var (beds, rails) = RailMeshes.Network(CountryWorld.Network);
+        Assert.All(rails, r => Assert.Equal(0, r.Far?.VertexCount ?? -1));
+        Assert.All(beds, b => Assert.Null(b.Far));
+    }
+
+    [Fact]
+    public void Every_station_is_drawn_from_meshes_of_its_own()
+    {
+        var net = CountryWorld.Network;
+        var meshes = StationScenery.Build(net);
+        Assert.True(meshes.Count >= net.Stops.Count);
+        foreach (var m in meshes)
+            Assert.True(m.Bounds.Extents.X < 300f && m.Bounds.Extents.Z < 300f, $"{m.Name} spans {m.Bounds.Size}");
+    }
+}
