@@ -13,6 +13,9 @@ internal static class RaylibInput
 {
     static readonly (Key ours, KeyboardKey theirs)[] keys = BuildKeyTable();
     static bool secondFingerDown;
+    static bool leftWasDown, rightWasDown;
+    static Gesture lastGesture;
+    static Vector2 lastPointer;
 
     static (Key, KeyboardKey)[] BuildKeyTable()
     {
@@ -51,7 +54,7 @@ internal static class RaylibInput
         bool right = Raylib.IsMouseButtonDown(MouseButton.Right);
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         bool pinch = right || (left && shift);
-        InputState.FeedPointer(0, pos, left || pinch);
+        FeedMouse(pos, left, right, Raylib.GetGestureDetected(), pinch);
         if (pinch || secondFingerDown)
         {
             var centre = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
@@ -63,5 +66,31 @@ internal static class RaylibInput
         if (wheel != 0f) InputState.FeedScroll(wheel);
     }
 
-    internal static void Reset() => secondFingerDown = false;
+    /// <summary>
+    /// The mouse as finger 0. raylib reads the buttons once a frame, so a button let go and pressed again within
+    /// one (slow) frame looks held throughout: the finger that swiped the slider would carry on as the tap, and
+    /// the tap would be lost. raylib's gesture tracker does see both events: a button held all along is a tap,
+    /// a hold or a drag, while a press it took for no new touch leaves it at none. Then the lift goes in first,
+    /// where the finger was.
+    /// </summary>
+    internal static void FeedMouse(Vector2 pos, bool left, bool right, Gesture gesture, bool pinch)
+    {
+        if (left && leftWasDown && !right && !rightWasDown && Held(lastGesture) && !Held(gesture))
+            InputState.FeedPointer(0, lastPointer, false);
+        InputState.FeedPointer(0, pos, left || pinch);
+        leftWasDown = left;
+        rightWasDown = right;
+        lastGesture = gesture;
+        lastPointer = pos;
+    }
+
+    static bool Held(Gesture g) => g is Gesture.Tap or Gesture.DoubleTap or Gesture.Hold or Gesture.Drag;
+
+    internal static void Reset()
+    {
+        secondFingerDown = false;
+        leftWasDown = rightWasDown = false;
+        lastGesture = Gesture.None;
+        lastPointer = default;
+    }
 }

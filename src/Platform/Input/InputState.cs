@@ -21,6 +21,9 @@ public static class InputState
     static readonly bool[] fingerFeedPressed = new bool[MaxFingers];
     static readonly bool[] fingerFeedReleased = new bool[MaxFingers];
     static readonly Vector2[] fingerFeedPos = new Vector2[MaxFingers];
+    static readonly Vector2[] fingerFeedLiftPos = new Vector2[MaxFingers];
+    // A finger lifted and put down again between two frames: the lift is the frame's, the new touch the next frame's.
+    static readonly bool[] fingerPressCarried = new bool[MaxFingers];
     static float feedScroll;
 
     // Snapshot
@@ -59,7 +62,11 @@ public static class InputState
     {
         if (finger < 0 || finger >= MaxFingers) return;
         if (isDown && !fingerFeedDown[finger]) fingerFeedPressed[finger] = true;
-        if (!isDown && fingerFeedDown[finger]) fingerFeedReleased[finger] = true;
+        if (!isDown && fingerFeedDown[finger])
+        {
+            fingerFeedReleased[finger] = true;
+            fingerFeedLiftPos[finger] = screenPosition;
+        }
         fingerFeedDown[finger] = isDown;
         fingerFeedPos[finger] = screenPosition;
     }
@@ -127,9 +134,22 @@ public static class InputState
             if (fingerSwallowed[f] && !was) fingerSwallowed[f] = false;
             var old = fingerPos[f];
             var pos = fingerFeedPos[f];
-            bool pressed = fingerFeedPressed[f] || (fingerFeedDown[f] && !was);
+            bool carried = fingerPressCarried[f];
+            fingerPressCarried[f] = false;
+            bool pressed = carried || fingerFeedPressed[f] || (fingerFeedDown[f] && !was);
             bool released = fingerFeedReleased[f] || (!fingerFeedDown[f] && was);
-            fingerHeld[f] = fingerFeedDown[f];
+            bool heldNow = fingerFeedDown[f];
+            if (was && released && heldNow)
+            {
+                // Lifted and pressed again since the last frame (a slow frame): the touch that was down ends
+                // here, where it was lifted, and the new one begins next frame. As one Began, the new touch
+                // would leave the old one's holder (a slider) without its Ended, still following the finger.
+                pressed = false;
+                heldNow = false;
+                pos = fingerFeedLiftPos[f];
+                fingerPressCarried[f] = true;
+            }
+            fingerHeld[f] = heldNow;
             fingerPos[f] = pos;
             fingerFeedPressed[f] = fingerFeedReleased[f] = false;
             if (f == 0) { mouseDown = pressed; mouseUp = released; }
@@ -153,6 +173,7 @@ public static class InputState
     {
         Array.Clear(feedHeld); Array.Clear(feedPressed); Array.Clear(feedReleased);
         Array.Clear(fingerFeedDown); Array.Clear(fingerFeedPressed); Array.Clear(fingerFeedReleased); Array.Clear(fingerFeedPos);
+        Array.Clear(fingerFeedLiftPos); Array.Clear(fingerPressCarried);
         Array.Clear(held); Array.Clear(down); Array.Clear(up); Array.Clear(fingerHeld); Array.Clear(fingerPos);
         touchCount = 0; mouseDelta = default; scroll = feedScroll = 0f; mouseDown = mouseUp = false;
         pointerCaptors.Clear(); keyCaptors.Clear();
