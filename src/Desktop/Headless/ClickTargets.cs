@@ -11,6 +11,15 @@ public static class ClickTargets
 {
     static readonly List<Collider> colliders = new(4096);
 
+    /// <summary>Makes the search's list (a script player does it before its first frame).</summary>
+    internal static void Prepare()
+    {
+        if (colliders.Capacity < 4096) colliders.Capacity = 4096;
+        // A first search costs the runtime a little the first time; better before the first frame too.
+        GameObject.FindObjectsOfType(colliders);
+        colliders.Clear();
+    }
+
     /// <summary>
     /// The screen point (pixels, origin bottom left) to tap for <paramref name="name"/>; false, with the
     /// reason, when nothing by that name can be hit now.
