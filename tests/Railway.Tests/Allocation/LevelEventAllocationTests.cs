@@ -116,10 +116,13 @@ public class LevelEventAllocationTests : EngineTest
                 Assert.True(ClickTargets.TryFind("Camview", out _, out _));
                 break;
             case "passengers take their seats":
-                // They set off as the coupling sends them; the walk to the coach and the sitting down are measured.
+                // They set off as the coupling sends them, walk to the coach and sit down.
                 var handler = CharactersHandler.Obj!;
                 CharactersHandler.CheckCharacterLevel = 1;
+                before = GC.GetAllocatedBytesForCurrentThread();
                 handler.MoveCharactersIntoBhogie();
+                long sent = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (sent != 0) allocated.Add($"setting off: {sent} B");
                 var passengers = GameObject.FindObjectsOfType<Charactermove>().Where(p => p.IsWalk).ToArray();
                 Assert.NotEmpty(passengers);
                 Measure("walking and sitting down", 10 * 60);
