@@ -9,6 +9,17 @@ namespace Railway.Desktop.Headless;
 /// <summary>Where a script's "click NAME" lands: an interface element first, else a HUD collider seen by a camera.</summary>
 public static class ClickTargets
 {
+    static readonly List<Collider> colliders = new(4096);
+
+    /// <summary>Makes the search's list (a script player does it before its first frame).</summary>
+    internal static void Prepare()
+    {
+        if (colliders.Capacity < 4096) colliders.Capacity = 4096;
+        // A first search costs the runtime a little the first time; better before the first frame too.
+        GameObject.FindObjectsOfType(colliders);
+        colliders.Clear();
+    }
+
     /// <summary>
     /// The screen point (pixels, origin bottom left) to tap for <paramref name="name"/>; false, with the
     /// reason, when nothing by that name can be hit now.
@@ -39,14 +50,20 @@ public static class ClickTargets
     {
         screenPoint = default;
         seen = false;
-        foreach (var collider in GameObject.FindObjectsOfType<Collider>())
+        // One list for every click, so a script's taps on the HUD allocate nothing frame to frame.
+        GameObject.FindObjectsOfType(colliders);
+        foreach (var collider in colliders)
         {
             if (!collider.Enabled || collider.GameObject.Name != name) continue;
             seen = true;
             var go = collider.GameObject;
             Camera? best = null;
-            foreach (var camera in Camera.AllCameras)
+            var cameras = Camera.AllCameras;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                var camera = cameras[i];
                 if (camera.RendersLayer(go.Layer) && (best == null || camera.Depth >= best.Depth)) best = camera;
+            }
             if (best == null) continue;
             collider.GetWorldBounds(out var min, out var max);
             var p = best.WorldToScreenPoint((min + max) * 0.5f);

@@ -27,6 +27,8 @@ public sealed class ScriptPlayer
         commands = script.Commands;
         this.dump = dump;
         this.screenshot = screenshot;
+        // The click search's list is made now, not in the frame of the first click.
+        ClickTargets.Prepare();
     }
 
     public bool Finished => next >= commands.Count && !releasePending;

@@ -28,6 +28,15 @@ public class AItrain : Behaviour
         }
     }
 
+    public override void Start()
+    {
+        // The train's animator and its boards wait switched off until the start trigger; their clips are
+        // looked up now, so setting off builds nothing in play.
+        if (_Thisanim.Exists()) _Thisanim!.Rebind();
+        foreach (var board in _Signalboards)
+            if (board.Exists()) board!.Rebind();
+    }
+
     /// <summary>The AI train sets off: its running sound loops, and its signal boards light up.</summary>
     public void StartsoundNow()
     {

@@ -31,6 +31,11 @@ public partial class Camfollow : Behaviour
         _Engine = engine;
         Lookobj = engine!.Lookobj;
         Lookobj1 = engine.Lookobj1;
+        // The cab view makes the camera a child of the look point.
+        if (Lookobj.Exists()) Lookobj!.Transform.ReserveChildren(Lookobj.Transform.ChildCount + 1);
+        // The other views take it out to the scene's top level.
+        var scene = SceneManager.ActiveScene;
+        scene.ReserveRoots(scene.RootObjects.Count + 1);
         if (Target.Length < 2) Array.Resize(ref Target, 2);
         Target[0] = engine.Campoint;
         Target[1] = engine.Campoint2;

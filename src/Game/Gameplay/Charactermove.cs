@@ -35,6 +35,10 @@ public class Charactermove : Behaviour
         if (own != null) _Thisanim = own;
         if (_Thisanim.Exists()) _Thisanim!.SetTrigger("Idle");
         _Engineref = Engine.Obj;
+        // Room for the longest of the engine's paths, filled when the walk starts.
+        if (_Engineref.Exists())
+            foreach (var path in _Engineref!.Paths)
+                if (path.Exists() && Pathobj.Capacity < path!.Transform.ChildCount) Pathobj.Capacity = path.Transform.ChildCount;
     }
 
     public void Walknow()

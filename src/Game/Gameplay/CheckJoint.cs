@@ -15,6 +15,13 @@ public class CheckJoint : Behaviour
     public Engine? _Engineref;
     public HingeJoint[] Jointobjs = Array.Empty<HingeJoint>();
 
+    // The boarding's calls are bound at the load, not in the frame of the coupling.
+    public override void Start()
+    {
+        PrepareInvoke(nameof(ResetDragvalues));
+        PrepareInvoke(nameof(Enablecontrolsnow));
+    }
+
     public override void OnTriggerEnter(Collider other)
     {
         if (other == null || other.IsDestroyed || other.GameObject.Tag != AttachTag) return;

@@ -92,6 +92,14 @@ public class Engine : Behaviour
         var jointBody = MainEngineJoint.Exists() ? MainEngineJoint!.GetComponent<RigidBody>() : null;
         if (jointBody != null) jointBody.IsKinematic = true;
 
+        // The sound and brake calls are bound now, not at their first use while driving.
+        PrepareInvoke(nameof(PlayIdlesound));
+        PrepareInvoke(nameof(PlayFullspeedsound));
+        PrepareInvoke(nameof(SetIsKinematicFalse));
+        // Each seat takes its passenger as a child when they sit down.
+        foreach (var seat in Seats)
+            if (seat.Exists()) seat.Transform.ReserveChildren(seat.Transform.ChildCount + 1);
+
         Applyspeed = 0f;
         Isreverse = false;
         // The sign of Speed always agrees with the flag.

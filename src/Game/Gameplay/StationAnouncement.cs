@@ -30,6 +30,10 @@ public partial class StationAnouncement : Behaviour
         StationSounds.RegisterStation(StationName);
         StationSounds.LoadBedsAndMessages();
         draws = RunRandom.Fresh("announcement " + StationName);
+        // The cycle's calls are bound now, not at its first turn in play.
+        PrepareInvoke(nameof(Playagain));
+        PrepareInvoke(nameof(PlayAmbience));
+        PrepareInvoke(nameof(PlayAd));
 
         if (Settingspage.isMute)
         {

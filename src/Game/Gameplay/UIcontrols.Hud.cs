@@ -72,6 +72,8 @@ public partial class UIcontrols
         if (AdManager.instance.Exists()) AdManager.instance!.RunActions(AdManager.PageType.InGame, LevelNumber, 0);
         KeepHudOutOf(Maincameracomponent);
         KeepHudOutOf(Mapcamera);
+        // The buttons switched off now (the map's, the pages') get their shapes at the load, not at their first showing.
+        foreach (var button in GetComponentsInChildren<Collider>(true)) button.PrepareShape();
     }
 
     public override void Update() => Keys();

@@ -49,6 +49,9 @@ public abstract class Behaviour : Component
 
     // Named delayed and repeating calls, by method name, on scaled time.
     public void Invoke(string methodName, float delay) => Scheduler.Schedule(this, methodName, delay, -1f);
+
+    /// <summary>Makes the call an Invoke of <paramref name="methodName"/> needs now, so the first Invoke in play builds nothing.</summary>
+    public void PrepareInvoke(string methodName) => Scheduler.Bind(this, methodName);
     public void InvokeRepeating(string methodName, float delay, float repeatRate) => Scheduler.Schedule(this, methodName, delay, repeatRate);
     public void CancelInvoke(string methodName) => Scheduler.Cancel(this, methodName);
     public void CancelInvoke() => Scheduler.Cancel(this, null);

@@ -251,9 +251,16 @@ public sealed class GameObject
     public static T[] FindObjectsOfType<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in Lifecycle.allComponents)
-            if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) list.Add(t);
+        FindObjectsOfType(list);
         return list.ToArray();
+    }
+
+    /// <summary>The same into a list of the caller's (cleared first), which keeps its room between calls.</summary>
+    public static void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in Lifecycle.allComponents)
+            if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) results.Add(t);
     }
 
     // ---- Life ----

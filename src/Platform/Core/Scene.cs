@@ -16,5 +16,11 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> RootObjects => roots;
 
+    /// <summary>Makes room for this many root objects now, so an object unparented later in play builds nothing.</summary>
+    public void ReserveRoots(int count)
+    {
+        if (roots.Capacity < count) roots.Capacity = count;
+    }
+
     public override string ToString() => Name;
 }

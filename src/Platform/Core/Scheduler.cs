@@ -32,22 +32,33 @@ internal static class Scheduler
 
     internal static void Schedule(Behaviour owner, string name, float delay, float repeat)
     {
+        var action = Bind(owner, name);
+        if (action == null) return;
+        Add(owner, name, delay, repeat, action);
+    }
+
+    /// <summary>
+    /// The owner's bound call for <paramref name="name"/>, made at its first use (or ahead of it); null,
+    /// with an error line, when there is no such method, and null for a destroyed owner.
+    /// </summary>
+    internal static Action? Bind(Behaviour owner, string name)
+    {
         var method = methods.GetOrAdd((owner.GetType(), name), static k => FindMethod(k.Item1, k.Item2));
         if (method == null)
         {
             Log.Error($"Trying to Invoke method: {owner.GetType().Name}.{name} couldn't be called.");
-            return;
+            return null;
         }
-        if (owner.IsDestroyed) return;
-        // One bound call per owner and name, made at its first use: a behaviour that keeps
-        // re-invoking itself (a sound cycle) would otherwise make a new delegate each time.
+        if (owner.IsDestroyed) return null;
+        // One bound call per owner and name: a behaviour that keeps re-invoking itself (a sound
+        // cycle) would otherwise make a new delegate each time.
         var bound = owner.invokeCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
         if (!bound.TryGetValue(name, out var action))
         {
             action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
             bound.Add(name, action);
         }
-        Add(owner, name, delay, repeat, action);
+        return action;
     }
 
     internal static void ScheduleAction(Behaviour? owner, string name, float delay, Action action) => Add(owner, name, delay, -1f, action);

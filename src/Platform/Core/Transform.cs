@@ -36,6 +36,12 @@ public sealed class Transform : Component
 
     public int ChildCount => children.Count;
 
+    /// <summary>Makes room for this many children now, so parenting them later in play builds nothing.</summary>
+    public void ReserveChildren(int count)
+    {
+        if (children.Capacity < count) children.Capacity = count;
+    }
+
     public Transform GetChild(int index) => children[index];
 
     /// <summary>A child by name, or a path "Child/Grandchild"; inactive children count.</summary>
@@ -66,7 +72,7 @@ public sealed class Transform : Component
     public void SetSiblingIndex(int index)
     {
         if (parent == null) return;
-        parent.children.Remove(this);
+        RemoveSame(parent.children, this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
         Version++;
     }
@@ -102,11 +108,19 @@ public sealed class Transform : Component
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
+    // By reference, in a plain loop: List.Remove's first use for a type allocates its comparer, which
+    // was the first passenger taking a seat and the first change of view in a fresh run.
+    static void RemoveSame<T>(List<T> list, T item) where T : class
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], item)) { list.RemoveAt(i); return; }
+    }
+
     internal void SetParentRaw(Transform? newParent)
     {
         var go = GameObject;
-        if (parent != null) parent.children.Remove(this);
-        else go.scene?.roots.Remove(go);
+        if (parent != null) RemoveSame(parent.children, this);
+        else if (go.scene != null) RemoveSame(go.scene.roots, go);
         parent = newParent;
         dirty = false;
         if (parent != null)
@@ -125,8 +139,8 @@ public sealed class Transform : Component
     internal void DetachForDestroy()
     {
         var go = GameObject;
-        if (parent != null) parent.children.Remove(this);
-        else go.scene?.roots.Remove(go);
+        if (parent != null) RemoveSame(parent.children, this);
+        else if (go.scene != null) RemoveSame(go.scene.roots, go);
         parent = null;
     }
 

@@ -23,6 +23,10 @@ public abstract class Collider : Behaviour
     internal ColliderShape? shape;
     internal RigidBody? body;
     internal JBody? staticBody;
+    // Scene geometry while disabled: its body and shape, kept for the next enable.
+    internal JBody? parkedBody;
+    internal ColliderShape? parkedShape;
+    internal Jitter2.World? parkedWorld;
     internal bool enrolled;
     internal bool railGuide;
     internal bool countedTrigger;
@@ -98,13 +102,19 @@ public abstract class Collider : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// Scene geometry switched off now (a page's button) gets its shape built ahead, so that switching
+    /// it on in play builds nothing; does nothing for one that is on or belongs to a body.
+    /// </summary>
+    public void PrepareShape() => PhysicsSystem.Prepare(this);
+
     public override void OnEnable() => PhysicsSystem.RegisterCollider(this);
     public override void OnDisable() => PhysicsSystem.UnregisterCollider(this);
 
     internal override void OnRemoved()
     {
         base.OnRemoved();
-        PhysicsSystem.UnregisterCollider(this);
+        PhysicsSystem.ColliderRemoved(this);
     }
 
     /// <summary>The shape in the collider's own frame, before its object's scale is applied.</summary>

@@ -14,7 +14,8 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
     /// <summary>Contacts up to this far apart still count as touching.</summary>
     const float ContactSlop = 0.01f;
 
-    readonly HashSet<long> jointed = new();
+    // Room for a level's couplings up front: the first one adds its pair without growing the set.
+    readonly HashSet<long> jointed = new(32);
     bool dirty = true;
 
     public void JointsChanged() => dirty = true;

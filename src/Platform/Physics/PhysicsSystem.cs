@@ -83,10 +83,11 @@ internal static class PhysicsSystem
         {
             c.registryIndex = staticColliders.Count;
             staticColliders.Add(c);
-            BuildStatic(c);
+            if (!Unpark(c)) BuildStatic(c);
         }
         else
         {
+            DropParked(c);
             rb.colliders.Add(c);
             if (rb.jb != null) AddShape(rb, c);
         }
@@ -111,7 +112,7 @@ internal static class PhysicsSystem
             else staticColliders.Remove(c);
             c.registryIndex = -1;
             staticEpoch++;
-            if (c.staticBody != null && world != null) world.Remove(c.staticBody);
+            Park(c);
             c.staticBody = null;
         }
         else
@@ -131,9 +132,91 @@ internal static class PhysicsSystem
     /// <summary>Size, centre or trigger flag changed: build the shape again.</summary>
     internal static void ColliderChanged(Collider c)
     {
+        DropParked(c);
         if (!c.enrolled) return;
         UnregisterCollider(c);
+        DropParked(c);
         RegisterCollider(c);
+    }
+
+    /// <summary>The collider is gone for good: its parked scene body leaves the world.</summary>
+    internal static void ColliderRemoved(Collider c)
+    {
+        UnregisterCollider(c);
+        DropParked(c);
+    }
+
+    // A disabled piece of scene geometry keeps its body and shape, out of the world's tree, so that
+    // switching it on and off (the HUD's buttons at every view change) builds nothing again.
+    static void Park(Collider c)
+    {
+        var jb = c.staticBody;
+        var shape = c.shape;
+        if (jb == null) return;
+        if (world == null || shape == null || shape.RigidBody != jb || c.IsDestroyed)
+        {
+            if (world != null) world.Remove(jb);
+            return;
+        }
+        jb.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        c.parkedBody = jb;
+        c.parkedShape = shape;
+        c.parkedWorld = world;
+    }
+
+    /// <summary>
+    /// Builds the body and shape of a switched-off piece of scene geometry now and keeps them for its
+    /// first enable; nothing for a collider that is on, belongs to a body or is a rail guide.
+    /// </summary>
+    internal static void Prepare(Collider c)
+    {
+        if (c.enrolled || c.railGuide || c.IsDestroyed || c.parkedBody != null || c.GetComponentInParent<RigidBody>() != null) return;
+        var w = World;
+        var t = c.Transform;
+        var jb = w.CreateRigidBody();
+        jb.Tag = c;
+        jb.MotionType = MotionType.Static;
+        var scale = t.LossyScale;
+        c.seenScale = scale;
+        c.shapeTranslation = c.Center * scale;
+        c.shapeRotation = c.ShapeAxis;
+        c.parkedShape = new ColliderShape(c, c.CreateShape(scale), c.shapeTranslation, c.shapeRotation);
+        c.parkedBody = jb;
+        c.parkedWorld = w;
+    }
+
+    static bool Unpark(Collider c)
+    {
+        var jb = c.parkedBody;
+        var shape = c.parkedShape;
+        if (jb == null || shape == null) return false;
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        if (c.parkedWorld != world || scale != c.seenScale)
+        {
+            DropParked(c);
+            return false;
+        }
+        c.parkedBody = null;
+        c.parkedShape = null;
+        c.parkedWorld = null;
+        staticEpoch++;
+        jb.Position = t.Position;
+        jb.Orientation = t.Rotation;
+        c.seenVersion = t.Version;
+        jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        c.shape = shape;
+        c.staticBody = jb;
+        return true;
+    }
+
+    static void DropParked(Collider c)
+    {
+        var jb = c.parkedBody;
+        if (jb != null && world != null && c.parkedWorld == world) world.Remove(jb);
+        c.parkedBody = null;
+        c.parkedShape = null;
+        c.parkedWorld = null;
     }
 
     internal static void SetRailGuide(Collider c, bool guide)

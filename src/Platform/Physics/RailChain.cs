@@ -9,6 +9,9 @@ internal sealed class RailChain
     public readonly Dictionary<TrackEnd, TrackEnd> Route = new(RouteRoom);
 
     const int RouteRoom = 64;
+
+    // The route's key comparer is made with the first chain, not at the first junction met in play.
+    static RailChain() => _ = EqualityComparer<TrackEnd>.Default;
     public double Speed;
     public bool AtEnd;
 

@@ -21,6 +21,9 @@ internal static class RailSystem
     // Work lists of a rebuild, kept (with room for a level's trains up front) so a coupling or a body
     // joining mid-level allocates nothing.
     static readonly List<RailChain> previousChains = new(16);
+    // Chains left over from a rebuild, topped up to one per follower, so that a coupling or a
+    // parting takes one of these rather than building one.
+    static readonly Stack<RailChain> spareChains = new(16);
     static readonly HashSet<RailFollower> grouped = new(64);
     static readonly List<RailFollower> chainMembers = new(32);
     static readonly HashSet<(int, int)> visited = new(128);
@@ -31,6 +34,7 @@ internal static class RailSystem
     {
         followers.Clear();
         chains.Clear();
+        spareChains.Clear();
         couplings.Clear();
         dirty = false;
         Track.ResetAll();
@@ -198,9 +202,33 @@ internal static class RailSystem
             foreach (var g in group) done.Add(g);
             BuildChains(oldChains);
         }
+        foreach (var old in previousChains)
+            if (!HasChain(old))
+            {
+                old.Members.Clear();
+                spareChains.Push(old);
+            }
+        // Enough for the next rebuild to form every chain anew while the old ones are still held.
+        while (spareChains.Count < followers.Count) spareChains.Push(new RailChain());
         previousChains.Clear();
         grouped.Clear();
         chainMembers.Clear();
+    }
+
+    // By reference: List.Contains would make the type's comparer at its first use, in play.
+    static bool HasChain(RailChain chain)
+    {
+        for (int i = 0; i < chains.Count; i++)
+            if (chains[i] == chain) return true;
+        return false;
+    }
+
+    static bool HasMember(RailChain chain, RailFollower f)
+    {
+        var members = chain.Members;
+        for (int i = 0; i < members.Count; i++)
+            if (members[i] == f) return true;
+        return false;
     }
 
     static int Root(RailFollower f) =>
@@ -242,11 +270,15 @@ internal static class RailSystem
             if (old.Members.Count != count) continue;
             bool same = true;
             if (members == null) same = old.Members[0] == single;
-            else foreach (var x in members) if (!old.Members.Contains(x)) { same = false; break; }
+            else foreach (var x in members) if (!HasMember(old, x)) { same = false; break; }
             if (same) { reuse = old; break; }
         }
-        var chain = reuse ?? new RailChain();
-        if (reuse == null) chain.Route.Clear();
+        var chain = reuse ?? (spareChains.Count > 0 ? spareChains.Pop() : new RailChain());
+        if (reuse == null)
+        {
+            chain.Route.Clear();
+            chain.AtEnd = false;
+        }
         chain.Members.Clear();
         if (members == null)
         {

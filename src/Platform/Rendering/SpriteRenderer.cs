@@ -13,6 +13,7 @@ public sealed class SpriteRenderer : Behaviour
     Color color = Color.White;
     MeshRenderer? renderer;
     Material? material;
+    Vector2[]? ownUv;
 
     public Sprite? Sprite
     {
@@ -46,7 +47,9 @@ public sealed class SpriteRenderer : Behaviour
         var uv = sprite?.UvRect ?? new Rect(0, 0, 1, 1);
         var mesh = renderer.Mesh;
         var verts = mesh.Vertices;
-        var uvs = new Vector2[verts.Length];
+        // The quad's coordinates are this renderer's own: a new sprite writes over them.
+        var uvs = mesh.Uv == ownUv && ownUv != null && ownUv.Length == verts.Length ? ownUv : new Vector2[verts.Length];
+        ownUv = uvs;
         for (int i = 0; i < verts.Length; i++)
             uvs[i] = new Vector2(uv.X + (verts[i].X + 0.5f) * uv.Width, uv.Y + (verts[i].Y + 0.5f) * uv.Height);
         mesh.Uv = uvs;

@@ -113,4 +113,38 @@ public sealed class CouplingTests : RailTest
         Assert.Equal(at, engine.Body.Position);
         Assert.Equal(Vector3.Zero, engine.Body.Velocity);
     }
+
+    [Fact]
+    public void CouplingAndPartingMidRun_BuildNoChain()
+    {
+        var first = Curvy(out _);
+        var engine = Car("Engine", first, 150f, mass: 5f);
+        var coach = Car("Coach", first, 130f);
+        var coupling = coach.GameObject.AddComponent<RailCoupling>();
+        // Another pair, further on, couples and parts first: the runtime's own first-use costs of
+        // ordering a chain are paid there.
+        var warm = Car("Warm", first, 60f);
+        var warmCoupling = Car("WarmCoach", first, 45f).GameObject.AddComponent<RailCoupling>();
+        Steps(10);
+        warmCoupling.ConnectedBody = warm.Body;
+        Steps(1);
+        warmCoupling.ConnectedBody = null;
+        Steps(1);
+        Assert.False(engine.IsCoupledTo(coach));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        coupling.ConnectedBody = engine.Body;
+        Steps(1);
+        long joined = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(engine.IsCoupledTo(coach));
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        coupling.ConnectedBody = null;
+        Steps(1);
+        long parted = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.False(engine.IsCoupledTo(coach));
+
+        // The chains of a rebuild come from those the last one left, not new ones.
+        Assert.Equal((0L, 0L), (joined, parted));
+    }
 }
