@@ -33,8 +33,7 @@ public static class CameraRig
         var mapCamera = map.AddComponent<Camera>(c =>
         {
             c.Orthographic = true;
-            // The map page draws between its bands, on about four fifths of the height: this opens it at the scale a full screen at 5000 had.
-            c.OrthographicSize = 4000f;
+            c.OrthographicSize = 5000f;
             c.NearClip = 1f;
             c.FarClip = 6000f;
             c.Depth = 5f;
