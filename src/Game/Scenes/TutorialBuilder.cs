@@ -120,7 +120,8 @@ public static partial class TutorialBuilder
         SliderGesture(turn.Transform, group, t.SliderButton);
         tutorial.Turntext = turn;
 
-        var brake = Card(group, "Deaccelnow", "SLOW DOWN: PULL THE POWER KNOB\nALL THE WAY DOWN", IconKind.BrakeDisk, RedStop);
+        // Minus, as the push up wears plus: the brake disc is the brake button's face, right beside the knob.
+        var brake = Card(group, "Deaccelnow", "SLOW DOWN: PULL THE POWER KNOB\nALL THE WAY DOWN", IconKind.Minus, RedStop);
         KnobGesture(brake.Transform, group, t.KnobButton, up: false);
         tutorial.Deaccelnow = brake;
     }
@@ -141,7 +142,7 @@ public static partial class TutorialBuilder
         var turn = Card(group, "Turntext", "JUNCTION AHEAD: DRAG THE YELLOW\nLEVER LEFT TO CHANGE TRACK", IconKind.ArrowLeft, Gold, CabCardY).GameObject;
         LeverPointer(turn.Transform, group, LeverMarker.Lever.Turn, null, Gold, t.HudCamera);
 
-        var brake = Card(group, "Deacceltext", "SLOW DOWN: PULL THE RED POWER\nLEVER ALL THE WAY DOWN", IconKind.BrakeDisk, RedStop, CabCardY).GameObject;
+        var brake = Card(group, "Deacceltext", "SLOW DOWN: PULL THE RED POWER\nLEVER ALL THE WAY DOWN", IconKind.Minus, RedStop, CabCardY).GameObject;
         LeverPointer(brake.Transform, group, LeverMarker.Lever.Accelerator, false, RedStop, t.HudCamera);
 
         group.GameObject.AddComponent<TutorialControls3d>(u =>
