@@ -18,8 +18,8 @@ public static partial class TutorialBuilder
     /// <summary>Where the cards sit: above the train, below the coupling message.</summary>
     public const float CardY = 1.15f;
 
-    /// <summary>In the cab the levers stand where the cards would be: the cab's cards sit over the desk's front.</summary>
-    public const float CabCardY = -2.45f;
+    /// <summary>In the cab the cards sit low on the windscreen, just above the levers' knobs: a lever's ring is never drawn over its card's words.</summary>
+    public const float CabCardY = -0.5f;
 
     public static void Build(UIcontrols hud)
     {
