@@ -255,6 +255,7 @@ public partial class UIcontrols
     void CloseMapCamera()
     {
         if (Mapcamera.Exists()) Mapcamera!.Enabled = false;
+        Show(Signals);
         if (mapFogOff)
         {
             mapFogOff = false;
@@ -379,6 +380,8 @@ public partial class UIcontrols
         var view = ViewCamera();
         if (view != null) view.Enabled = false;
         Hide(Attachenginetextobj);
+        // The driving controls they speak of are gone, and the map is drawn where they stand.
+        Hide(Signals);
     }
 
     public void Hidemap()

@@ -39,6 +39,8 @@ public partial class UIcontrols : Behaviour
     public GameObject? Gearobj;
     public GameObject? Tutorialobj, Tutorialobj2;
     public GameObject? Hornbtn, Mapbutton, Mapclosebtn;
+    /// <summary>The signs, messages and stop meter together: kept off the map page, whatever each of them shows.</summary>
+    public GameObject? Signals;
     public GameObject? Stationreachindication, Trainjunctionindication, Trackjunctionindication;
     public Collider? Camerabtn;
     public Collider? Accelcollider, Turncollider, Gearbutton;

@@ -16,6 +16,7 @@ public static partial class HudBuilder
 
     static readonly Color Navy = new(0.07f, 0.1f, 0.18f, 0.86f);
     static readonly Color NavySolid = new(0.09f, 0.13f, 0.23f, 0.98f);
+    static readonly Color BandFill = new(0.09f, 0.13f, 0.23f, 1f);
     static readonly Color RowColor = new(0.15f, 0.2f, 0.32f, 1f);
     static readonly Color Gold = new(1f, 0.74f, 0.16f);
     static readonly Color Amber = new(1f, 0.56f, 0.12f);

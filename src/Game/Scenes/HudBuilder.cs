@@ -28,7 +28,10 @@ public static partial class HudBuilder
     public const float KnobRestY = Controlsdrag.KnobBottom;
     public const float SliderY = -4.05f;
 
-    public const string RootName = "UIcontrols", PanelName = "HudPanel", CameraName = "HudCamera";
+    public const string RootName = "UIcontrols", PanelName = "HudPanel", CameraName = "HudCamera", SignalsName = "Signals";
+
+    /// <summary>The map page's bands, in HUD units: the title and buttons along the top, the key along the bottom; the map is drawn between them.</summary>
+    public const float MapTopBand = 1.44f, MapBottomBand = 1.16f;
 
     /// <summary>Builds the HUD into the scene being built and returns its controller (shared instance once awake).</summary>
     public static UIcontrols Build()
@@ -53,7 +56,9 @@ public static partial class HudBuilder
         });
 
         var panel = Node(PanelName, root.Transform, 0f, 0f).Transform;
-        var hud = new Parts { Cam = cam, Panel = panel, HalfWidth = halfW };
+        // The signs, the messages and the stop meter: the map page hides them all at once, off its map.
+        var signals = Node(SignalsName, panel, 0f, 0f);
+        var hud = new Parts { Cam = cam, Panel = panel, Signals = signals.Transform, HalfWidth = halfW };
 
         BuildTopBar(hud);
         BuildStopMeter(hud);
@@ -75,7 +80,7 @@ public static partial class HudBuilder
     sealed class Parts
     {
         public Camera Cam = null!;
-        public Transform Panel = null!;
+        public Transform Panel = null!, Signals = null!;
         public float HalfWidth;
         public GameObject? Pause, Camview, Showmap, Closemap, Horn, Gear, Horizontalset, Verticalset;
         public GameObject? Tutorialobj, Tutorialobj2, Stationreach, Trainjunction, Trackjunction;
@@ -111,6 +116,7 @@ public static partial class HudBuilder
             u.Hornbtn = Horn;
             u.Mapbutton = Showmap;
             u.Mapclosebtn = Closemap;
+            u.Signals = Signals.GameObject;
             u.Stationreachindication = Stationreach;
             u.Trainjunctionindication = Trainjunction;
             u.Trackjunctionindication = Trackjunction;
@@ -163,7 +169,7 @@ public static partial class HudBuilder
     static void BuildStopMeter(Parts hud)
     {
         float y = OrthoSize - 1.95f;
-        var meter = Label(hud.Panel, "StopMeter", "0", 0.55f, y, 0.34f, Color.White, active: false);
+        var meter = Label(hud.Signals, "StopMeter", "0", 0.55f, y, 0.34f, Color.White, active: false);
         hud.Fillamount = meter;
         var t = meter.Transform;
         const float barW = 3.4f, barH = 0.34f;
@@ -180,7 +186,7 @@ public static partial class HudBuilder
 
     static void BuildMessages(Parts hud)
     {
-        var p = hud.Panel;
+        var p = hud.Signals;
         // The messages stay below the signs' column, whatever the screen's width: none is ever drawn over a sign.
         hud.GotoNext = Message("GotoNextStation", p, "STATION REACHED  \n RESUME JOURNEY", 0f, MessageY, 0.42f, Gold, 11f, 2);
         hud.TargetReached = Message("TargetReached", p, "DESTINATION REACHED!", 0f, MessageY, 0.6f, new Color(0.45f, 1f, 0.55f), 11f);
@@ -261,25 +267,29 @@ public static partial class HudBuilder
 
     static void BuildMapControls(Parts hud)
     {
-        float top = OrthoSize - 0.72f;
-        var close = RoundButton("Closemap", hud.Panel, hud.HalfWidth - 0.78f, top, 1.1f, IconKind.Close, RedStop, active: false);
+        float top = OrthoSize - 0.72f, w = hud.HalfWidth;
+        var close = RoundButton("Closemap", hud.Panel, w - 0.78f, top, 1.1f, IconKind.Close, RedStop, active: false);
+        // The page's furniture sits on two bands the map camera does not draw into, so none of it covers a
+        // station: the zoom buttons beside the close button, the title in the middle of the top band.
+        Quad(close.Transform, "TopBand", TextureFactory.WhitePixel(), -(w - 0.78f), OrthoSize - MapTopBand / 2f - top, 7f, 2f * w, MapTopBand, BandFill);
+        Quad(close.Transform, "BottomBand", TextureFactory.WhitePixel(), -(w - 0.78f), -OrthoSize + MapBottomBand / 2f - top, 7f, 2f * w, MapBottomBand, BandFill);
         // A bigger orthographic size shows more of the map, so "Zoomin" wears the minus sign.
-        RoundButton("Zoomin", close.Transform, 0f, -1.45f, 1.0f, IconKind.Minus, Slate);
-        RoundButton("Zoomout", close.Transform, 0f, -2.6f, 1.0f, IconKind.Plus, Slate);
-        var title = Label(close.Transform, "Title", "ROUTE MAP", -(hud.HalfWidth - 0.78f), 0f, 0.5f, SoftWhite);
+        RoundButton("Zoomin", close.Transform, -2.6f, 0f, 1.0f, IconKind.Minus, Slate);
+        RoundButton("Zoomout", close.Transform, -1.35f, 0f, 1.0f, IconKind.Plus, Slate);
+        var title = Label(close.Transform, "Title", "ROUTE MAP", -(w - 0.78f), 0f, 0.5f, SoftWhite);
         Quad(title.Transform, "Panel", PanelArt(3.6f, 0.9f, 0.45f, Navy, 3f, Teal), 0f, 0f, 6.5f, 3.6f, 0.9f);
-        MapKey(close.Transform, new Vector2(0.78f, -(2f * OrthoSize - 0.72f)));
+        MapKey(close.Transform, new Vector2(0.78f, -OrthoSize - top));
         hud.Closemap = close;
     }
 
-    /// <summary>The key to the map's marks, in the bottom right corner (clear of the messages down the left); <paramref name="corner"/> is the screen's bottom right in the parent's frame.</summary>
+    /// <summary>The key to the map's marks, on the bottom band at its right; <paramref name="corner"/> is the screen's bottom right in the parent's frame.</summary>
     static void MapKey(Transform parent, Vector2 corner)
     {
         const float height = 0.72f, dot = 0.3f, letter = 0.3f, perChar = 0.19f, gap = 0.45f, margin = 0.4f;
         var items = new[] { ("START", LevelMap.StartFill), ("STOP", LevelMap.StopFill), ("DESTINATION", LevelMap.DestinationFill), ("TRAIN", LevelMap.TrainFill) };
         float width = 2f * margin - gap;
         foreach (var (text, _) in items) width += dot + 0.12f + text.Length * perChar + gap;
-        var key = Node("MapKey", parent, corner.X - 0.35f - width / 2f, corner.Y + 0.35f + height / 2f, 0f);
+        var key = Node("MapKey", parent, corner.X - 0.35f - width / 2f, corner.Y + MapBottomBand / 2f, 0f);
         Quad(key.Transform, "Panel", PanelArt(width, height, 0.36f, Navy, 3f, Teal), 0f, 0f, 6.5f, width, height);
         float x = -width / 2f + margin + dot / 2f;
         foreach (var (text, color) in items)

@@ -112,6 +112,9 @@ public static class LevelMap
         camera.BackgroundColor = Land;
         camera.Transform.Position = new Vector3(Middle.X, GroundY + CameraHeight, Middle.Y);
         camera.FarClip = CameraHeight + 1000f;
+        // Between the map page's bands: the title, the buttons and the key never stand on the map.
+        float screen = 2f * HudBuilder.OrthoSize;
+        camera.Rect = new Rect(0f, HudBuilder.MapBottomBand / screen, 1f, 1f - (HudBuilder.MapTopBand + HudBuilder.MapBottomBand) / screen);
         var main = rig.GetComponent<Camera>();
         if (main != null) main.CullingMask &= ~(1 << Layer);
         return camera.GameObject.AddComponent<LevelMapView>(v =>

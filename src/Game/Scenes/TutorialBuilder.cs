@@ -18,8 +18,8 @@ public static partial class TutorialBuilder
     /// <summary>Where the cards sit: above the train, below the coupling message.</summary>
     public const float CardY = 1.15f;
 
-    /// <summary>In the cab the levers stand where the cards would be: the cab's cards sit over the desk's front.</summary>
-    public const float CabCardY = -2.45f;
+    /// <summary>In the cab the cards sit low on the windscreen, just above the levers' knobs: a lever's ring is never drawn over its card's words.</summary>
+    public const float CabCardY = -0.5f;
 
     public static void Build(UIcontrols hud)
     {
@@ -120,7 +120,8 @@ public static partial class TutorialBuilder
         SliderGesture(turn.Transform, group, t.SliderButton);
         tutorial.Turntext = turn;
 
-        var brake = Card(group, "Deaccelnow", "SLOW DOWN: PULL THE POWER KNOB\nALL THE WAY DOWN", IconKind.BrakeDisk, RedStop);
+        // Minus, as the push up wears plus: the brake disc is the brake button's face, right beside the knob.
+        var brake = Card(group, "Deaccelnow", "SLOW DOWN: PULL THE POWER KNOB\nALL THE WAY DOWN", IconKind.Minus, RedStop);
         KnobGesture(brake.Transform, group, t.KnobButton, up: false);
         tutorial.Deaccelnow = brake;
     }
@@ -141,7 +142,7 @@ public static partial class TutorialBuilder
         var turn = Card(group, "Turntext", "JUNCTION AHEAD: DRAG THE YELLOW\nLEVER LEFT TO CHANGE TRACK", IconKind.ArrowLeft, Gold, CabCardY).GameObject;
         LeverPointer(turn.Transform, group, LeverMarker.Lever.Turn, null, Gold, t.HudCamera);
 
-        var brake = Card(group, "Deacceltext", "SLOW DOWN: PULL THE RED POWER\nLEVER ALL THE WAY DOWN", IconKind.BrakeDisk, RedStop, CabCardY).GameObject;
+        var brake = Card(group, "Deacceltext", "SLOW DOWN: PULL THE RED POWER\nLEVER ALL THE WAY DOWN", IconKind.Minus, RedStop, CabCardY).GameObject;
         LeverPointer(brake.Transform, group, LeverMarker.Lever.Accelerator, false, RedStop, t.HudCamera);
 
         group.GameObject.AddComponent<TutorialControls3d>(u =>
