@@ -23,15 +23,9 @@ public class CardScriptTests : EngineTest
 
     static string Cash(JsonElement dump) => EndToEndRun.Store(dump, "TotalCash");
 
-    static bool Shows(JsonElement dump, string path) =>
-        dump.GetProperty("objects").EnumerateArray().Any(o => o.GetProperty("path").GetString() == path);
+    static bool Shows(JsonElement dump, string path) => EndToEndRun.Shows(dump, path);
 
-    static string? TextOf(JsonElement dump, string path)
-    {
-        foreach (var o in dump.GetProperty("objects").EnumerateArray())
-            if (o.GetProperty("path").GetString() == path && o.TryGetProperty("text", out var t)) return t.GetString();
-        return null;
-    }
+    static string? TextOf(JsonElement dump, string path) => EndToEndRun.TextOf(dump, path);
 
     static void NoProblems(JsonElement dump) =>
         Assert.DoesNotContain(EndToEndRun.LogOf(dump), l => l.StartsWith("[error]", StringComparison.Ordinal) || l.StartsWith("[warning]", StringComparison.Ordinal));

@@ -113,4 +113,15 @@ public static class EndToEndRun
     public static string Store(JsonElement dump, string key) => dump.GetProperty("store").GetProperty(key).ToString();
 
     public static string[] LogOf(JsonElement dump) => dump.GetProperty("log").EnumerateArray().Select(l => l.GetString()!).ToArray();
+
+    public static bool Shows(JsonElement dump, string path) =>
+        dump.GetProperty("objects").EnumerateArray().Any(o => o.GetProperty("path").GetString() == path);
+
+    /// <summary>The text the dumped object at <paramref name="path"/> shows, or null.</summary>
+    public static string? TextOf(JsonElement dump, string path)
+    {
+        foreach (var o in dump.GetProperty("objects").EnumerateArray())
+            if (o.GetProperty("path").GetString() == path && o.TryGetProperty("text", out var t)) return t.GetString();
+        return null;
+    }
 }

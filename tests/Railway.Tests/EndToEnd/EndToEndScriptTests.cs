@@ -59,15 +59,9 @@ public class EndToEndScriptTests : EngineTest
 
     static string[] Log(JsonElement dump) => EndToEndRun.LogOf(dump);
 
-    static bool Shows(JsonElement dump, string path) =>
-        dump.GetProperty("objects").EnumerateArray().Any(o => o.GetProperty("path").GetString() == path);
+    static bool Shows(JsonElement dump, string path) => EndToEndRun.Shows(dump, path);
 
-    static string? TextOf(JsonElement dump, string path)
-    {
-        foreach (var o in dump.GetProperty("objects").EnumerateArray())
-            if (o.GetProperty("path").GetString() == path && o.TryGetProperty("text", out var t)) return t.GetString();
-        return null;
-    }
+    static string? TextOf(JsonElement dump, string path) => EndToEndRun.TextOf(dump, path);
 
     static string Static(JsonElement dump, string name) => dump.GetProperty("statics").GetProperty(name).ToString();
 

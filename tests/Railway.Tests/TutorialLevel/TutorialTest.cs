@@ -33,7 +33,8 @@ public abstract class TutorialTest : EngineTest
         Knob = Hud.Verticalset!.GetComponent<Controlsdrag>()!;
     }
 
-    protected static void Load()
+    /// <summary>Launches level 1 from a new store as the level map does, and runs its first frame.</summary>
+    internal static void Load()
     {
         var level = LevelTable.Level(1);
         GameScenes.RegisterAll();

@@ -33,21 +33,9 @@ public class TutorialRecoveryTests : EngineTest
 
     static LevelLayout LaunchLevelOne()
     {
-        var level = LevelTable.Level(1);
-        GameScenes.RegisterAll();
         // The engine reset drops objects without destroying them: a facade left by an earlier test would step in.
         if (VintrelSdk.Instance is { } stale) GameObject.Destroy(stale.GameObject);
-        Levelselction.Initializedata();
-        UIcontrols.LevelNumber = 1;
-        UIcontrols.Engineselected = 1;
-        AllstationsContainer.MainstationNumber = level.Start;
-        AllstationsContainer.DestinationStationNumber = level.Destination;
-        AllstationsContainer.TargetSubStationName = level.TargetStation;
-        Levelselction.AssignTimerIndexvalue = 1;
-        Controlsdrag.Dragvalue = 0f;
-        Engine.Isreverse = false;
-        Settingspage.isMute = false;
-        SceneManager.LoadNow(GameData.FirstLevelSceneName);
+        TutorialLevel.TutorialTest.Load();
         // The rewarded video of the resume page comes from the facade the start scene keeps alive.
         new GameObject(VintrelSdk.ObjectName).AddComponent<VintrelSdk>();
         return Level1Scene.Last!;
