@@ -16,6 +16,10 @@ internal static class RaylibInput
     static bool leftWasDown, rightWasDown;
     static Gesture lastGesture;
     static Vector2 lastPointer;
+    static X11RawButtons? rawButtons;
+    static bool rawButtonsSeen;
+    // The left button as fed from the server's events (raylib's reading is leftWasDown).
+    static bool fedLeft;
 
     static (Key, KeyboardKey)[] BuildKeyTable()
     {
@@ -54,7 +58,16 @@ internal static class RaylibInput
         bool right = Raylib.IsMouseButtonDown(MouseButton.Right);
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         bool pinch = right || (left && shift);
-        FeedMouse(pos, left, right, Raylib.GetGestureDetected(), pinch);
+        rawButtons ??= new X11RawButtons();
+        rawButtons.Drain(takePresses: Raylib.IsCursorOnScreen());
+        // Once the server's own presses and lifts come through, they say what the left button did.
+        if (rawButtons.Available && (rawButtonsSeen || rawButtons.Transitions.Length > 0))
+        {
+            if (!rawButtonsSeen) fedLeft = leftWasDown;
+            rawButtonsSeen = true;
+            FeedMouseButtonEvents(pos, rawButtons.Transitions, left, right, pinch);
+        }
+        else FeedMouse(pos, left, right, Raylib.GetGestureDetected(), pinch);
         if (pinch || secondFingerDown)
         {
             var centre = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
@@ -84,6 +97,30 @@ internal static class RaylibInput
         lastPointer = pos;
     }
 
+    /// <summary>
+    /// The mouse as finger 0 from the left button's presses and lifts in the order they came since the last
+    /// frame: each goes in, so a click shorter than a frame is a touch that begins and then ends. A change
+    /// raylib reads with none of them (a touch screen's pointer, which sends no button events of its own)
+    /// goes in as raylib reads it.
+    /// </summary>
+    internal static void FeedMouseButtonEvents(Vector2 pos, ReadOnlySpan<bool> transitions, bool left, bool right, bool pinch)
+    {
+        bool down = fedLeft;
+        foreach (bool press in transitions)
+        {
+            if (press == down) continue;
+            down = press;
+            if (!pinch) InputState.FeedPointer(0, pos, press);
+        }
+        if (transitions.Length == 0 && left != leftWasDown) down = left;
+        InputState.FeedPointer(0, pos, down || pinch);
+        fedLeft = down;
+        leftWasDown = left;
+        rightWasDown = right;
+        lastGesture = Gesture.None;
+        lastPointer = pos;
+    }
+
     static bool Held(Gesture g) => g is Gesture.Tap or Gesture.DoubleTap or Gesture.Hold or Gesture.Drag;
 
     internal static void Reset()
@@ -92,5 +129,9 @@ internal static class RaylibInput
         leftWasDown = rightWasDown = false;
         lastGesture = Gesture.None;
         lastPointer = default;
+        rawButtons?.Dispose();
+        rawButtons = null;
+        rawButtonsSeen = false;
+        fedLeft = false;
     }
 }

@@ -18,12 +18,13 @@ public static class InputState
     static readonly bool[] feedPressed = new bool[KeyCount];
     static readonly bool[] feedReleased = new bool[KeyCount];
     static readonly bool[] fingerFeedDown = new bool[MaxFingers];
-    static readonly bool[] fingerFeedPressed = new bool[MaxFingers];
-    static readonly bool[] fingerFeedReleased = new bool[MaxFingers];
     static readonly Vector2[] fingerFeedPos = new Vector2[MaxFingers];
-    static readonly Vector2[] fingerFeedLiftPos = new Vector2[MaxFingers];
-    // A finger lifted and put down again between two frames: the lift is the frame's, the new touch the next frame's.
-    static readonly bool[] fingerPressCarried = new bool[MaxFingers];
+    // Presses and lifts fed since the frame took them, oldest first (they alternate). A frame takes one a
+    // finger, so a touch pressed and lifted between two frames begins in one and ends in the next, and one
+    // lifted and pressed again ends before the new one begins: no touch is left without its Ended.
+    const int MaxPendingEdges = 8;
+    static readonly Vector2[] edgePos = new Vector2[MaxFingers * MaxPendingEdges];
+    static readonly int[] edgeStart = new int[MaxFingers], edgeCount = new int[MaxFingers];
     static float feedScroll;
 
     // Snapshot
@@ -61,14 +62,34 @@ public static class InputState
     public static void FeedPointer(int finger, Vector2 screenPosition, bool isDown)
     {
         if (finger < 0 || finger >= MaxFingers) return;
-        if (isDown && !fingerFeedDown[finger]) fingerFeedPressed[finger] = true;
-        if (!isDown && fingerFeedDown[finger])
-        {
-            fingerFeedReleased[finger] = true;
-            fingerFeedLiftPos[finger] = screenPosition;
-        }
+        if (isDown != fingerFeedDown[finger]) PushEdge(finger, screenPosition);
         fingerFeedDown[finger] = isDown;
         fingerFeedPos[finger] = screenPosition;
+    }
+
+    static void PushEdge(int finger, Vector2 at)
+    {
+        int n = edgeCount[finger];
+        if (n == MaxPendingEdges)
+        {
+            // Far more taps than frames: the newest lift (or press) and this press (or lift) cancel out.
+            edgeCount[finger] = n - 1;
+            return;
+        }
+        edgePos[finger * MaxPendingEdges + (edgeStart[finger] + n) % MaxPendingEdges] = at;
+        edgeCount[finger] = n + 1;
+    }
+
+    /// <summary>The oldest press or lift of the finger not yet taken by a frame, where it happened.</summary>
+    static bool TakeEdge(int finger, out Vector2 at)
+    {
+        at = default;
+        if (edgeCount[finger] == 0) return false;
+        int s = edgeStart[finger];
+        at = edgePos[finger * MaxPendingEdges + s];
+        edgeStart[finger] = (s + 1) % MaxPendingEdges;
+        edgeCount[finger]--;
+        return true;
     }
 
     public static void FeedPointerPosition(int finger, Vector2 screenPosition)
@@ -134,24 +155,20 @@ public static class InputState
             if (fingerSwallowed[f] && !was) fingerSwallowed[f] = false;
             var old = fingerPos[f];
             var pos = fingerFeedPos[f];
-            bool carried = fingerPressCarried[f];
-            fingerPressCarried[f] = false;
-            bool pressed = carried || fingerFeedPressed[f] || (fingerFeedDown[f] && !was);
-            bool released = fingerFeedReleased[f] || (!fingerFeedDown[f] && was);
-            bool heldNow = fingerFeedDown[f];
-            if (was && released && heldNow)
+            bool pressed = false, released = false;
+            if (TakeEdge(f, out var edgeAt))
             {
-                // Lifted and pressed again since the last frame (a slow frame): the touch that was down ends
-                // here, where it was lifted, and the new one begins next frame. As one Began, the new touch
-                // would leave the old one's holder (a slider) without its Ended, still following the finger.
-                pressed = false;
-                heldNow = false;
-                pos = fingerFeedLiftPos[f];
-                fingerPressCarried[f] = true;
+                // A press or a lift a frame: the touch that was down ends here, where it was lifted, and the
+                // next begins in the next frame. Two in one frame would leave one phase unseen: a touch begun
+                // and never ended leaves its holder (the orbit camera, a slider) holding.
+                pressed = !was;
+                released = was;
+                // A touch still down begins where the finger is now; one lifted again begins where it was pressed.
+                if (released || edgeCount[f] > 0) pos = edgeAt;
             }
+            bool heldNow = was ? !released : pressed;
             fingerHeld[f] = heldNow;
             fingerPos[f] = pos;
-            fingerFeedPressed[f] = fingerFeedReleased[f] = false;
             if (f == 0) { mouseDown = pressed; mouseUp = released; }
             if (pressed || fingerHeld[f] || released)
             {
@@ -172,8 +189,8 @@ public static class InputState
     internal static void Reset()
     {
         Array.Clear(feedHeld); Array.Clear(feedPressed); Array.Clear(feedReleased);
-        Array.Clear(fingerFeedDown); Array.Clear(fingerFeedPressed); Array.Clear(fingerFeedReleased); Array.Clear(fingerFeedPos);
-        Array.Clear(fingerFeedLiftPos); Array.Clear(fingerPressCarried);
+        Array.Clear(fingerFeedDown); Array.Clear(fingerFeedPos);
+        Array.Clear(edgePos); Array.Clear(edgeStart); Array.Clear(edgeCount);
         Array.Clear(held); Array.Clear(down); Array.Clear(up); Array.Clear(fingerHeld); Array.Clear(fingerPos);
         touchCount = 0; mouseDelta = default; scroll = feedScroll = 0f; mouseDown = mouseUp = false;
         pointerCaptors.Clear(); keyCaptors.Clear();
@@ -186,6 +203,9 @@ public static class InputState
     internal static int RawTouchCount => touchCount;
     internal static Touch RawTouch(int index) => index >= 0 && index < touchCount ? touches[index] : default;
     internal static bool RawMouseButton => fingerHeld[0];
+
+    /// <summary>The finger's touch is down this frame but the finger was already lifted: its Ended comes next frame.</summary>
+    internal static bool RawLiftPending(int finger) => finger >= 0 && finger < MaxFingers && fingerHeld[finger] && edgeCount[finger] > 0;
     internal static bool RawKeyDown(Key key) => Valid(key) && down[(int)key];
 
     /// <summary>A finger that has been down while a card was up, until it is let go.</summary>

@@ -264,7 +264,7 @@ public static class UISystem
                     if (s.Down) Release(s, s.Pos);
                     Press(s, touch.Position);
                     // Pressed and let go between two frames: the mouse says so at once; other fingers on the next frame.
-                    if (f == 0 && !InputState.RawMouseButton) Release(s, touch.Position);
+                    if (f == 0 && InputState.RawLiftPending(0)) Release(s, touch.Position);
                     break;
                 case TouchPhase.Moved:
                 case TouchPhase.Stationary:
