@@ -14,7 +14,7 @@ namespace Railway.Game.Scenes;
 public static partial class MenuScene
 {
     /// <summary>Half the size of a route icon (start or destination badge) on the map.</summary>
-    const float RouteIconRadius = 0.6f;
+    const float RouteIconRadius = 0.56f;
     const float LabelClearance = 0.06f;
     /// <summary>Half the framed square of the map (see the map view's size).</summary>
     const float MapHalf = 1400f * MapScale;
@@ -36,8 +36,37 @@ public static partial class MenuScene
             hubs.Add(at);
             segments.Add((Vector2.Normalize(at) * ringRadius, at, RailWidth / 2));
         }
-        var placed = new List<Rect>();
-        foreach (var (hub, text) in labels)
+        // Greedy, so the order matters: each station in turn goes first, and the first order that finds
+        // every name a clear spot is kept (else the one with the fewest names left over).
+        int n = labels.Count;
+        var spots = new (Rect Box, string Text, bool Found)[n];
+        (Rect Box, string Text, bool Found)[]? kept = null;
+        int keptMisses = int.MaxValue;
+        for (int first = 0; first < n && keptMisses > 0; first++)
+        {
+            var placed = new List<Rect>();
+            int misses = 0;
+            for (int k = 0; k < n; k++)
+            {
+                int i = (first + k) % n;
+                spots[i] = Spot(labels[i].Hub, labels[i].Text, segments, hubs, placed, ringCentre, ringRadius);
+                if (!spots[i].Found) misses++;
+                placed.Add(spots[i].Box);
+            }
+            if (misses < keptMisses) { keptMisses = misses; kept = ((Rect, string, bool)[])spots.Clone(); }
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var (box, value, found) = kept![i];
+            if (!found) Log.Warning("Route map: no clear spot for the name " + labels[i].Hub.State);
+            labels[i].Text.Text = value;
+            labels[i].Text.Transform.LocalPosition = new Vector3(box.Center.X, box.Center.Y, 0.1f);
+        }
+    }
+
+    static (Rect Box, string Text, bool Found) Spot(HubSpec hub, TextMesh text, List<(Vector2 A, Vector2 B, float Half)> segments, List<Vector2> hubs,
+        List<Rect> placed, Vector2 ringCentre, float ringRadius)
+    {
         {
             var at = HubPoint(hub);
             var options = new List<string> { hub.State };
@@ -46,15 +75,15 @@ public static partial class MenuScene
             string bestText = hub.State;
             bool found = false;
             // Nearest spot first; at each distance one line before two, straight out from the centre first, then round both ways.
-            for (float reach = 0.08f; reach <= 1.2f && !found; reach += 0.04f)
+            for (float reach = 0.04f; reach <= 1.2f && !found; reach += 0.04f)
                 foreach (var option in options)
                 {
                     if (found) break;
                     var size = LabelSize(text, option);
-                    for (int step = 0; step <= 12 && !found; step++)
+                    for (int step = 0; step <= 18 && !found; step++)
                         foreach (int sign in step == 0 ? new[] { 1 } : new[] { 1, -1 })
                         {
-                            float turn = sign * step * 15f * MathF.PI / 180f;
+                            float turn = sign * step * 10f * MathF.PI / 180f;
                             var outward = Vector2.Normalize(at);
                             var dir = new Vector2(outward.X * MathF.Cos(turn) - outward.Y * MathF.Sin(turn), outward.X * MathF.Sin(turn) + outward.Y * MathF.Cos(turn));
                             // Reach is measured from the icon's edge to the name's box.
@@ -67,14 +96,11 @@ public static partial class MenuScene
                 }
             if (!found)
             {
-                // Nothing clear: fall back to the spot above the station, as before.
+                // Nothing clear: the spot above the station.
                 var size = LabelSize(text, hub.State);
                 best = new Rect(at.X - size.X / 2, at.Y + RouteIconRadius, size.X, size.Y);
-                Log.Warning("Route map: no clear spot for the name " + hub.State);
             }
-            text.Text = bestText;
-            text.Transform.LocalPosition = new Vector3(best.Center.X, best.Center.Y, 0.1f);
-            placed.Add(best);
+            return (best, bestText, found);
         }
     }
 

@@ -261,7 +261,7 @@ public static partial class MenuScene
             {
                 t.Text = hub.State;
                 t.Color = MenuArt.Ink;
-                t.CharacterSize = 0.2f;
+                t.CharacterSize = 0.18f;
                 t.FontSize = 20;
                 t.Bold = true;
                 t.Anchor = TextAnchor.MiddleCenter;
