@@ -44,17 +44,23 @@ public static class BoardLettering
         [' '] = new[] { ".....", ".....", ".....", ".....", ".....", ".....", "....." },
     };
 
-    /// <summary>Board width in metres for a name at a letter height of <paramref name="letterHeight"/>.</summary>
-    public static float Width(string text, float letterHeight) => (text.Length * 6 + 3) * letterHeight / 7f;
+    /// <summary>Margin round the letters, in grid cells (a letter is 7 tall), unless a board asks for more.</summary>
+    public const int DefaultMargin = 2;
 
-    /// <summary>The lettered board face (cached by text and colours).</summary>
-    public static Texture2D Texture(string text, Color background, Color ink)
+    /// <summary>Board width in metres for a name at a letter height of <paramref name="letterHeight"/>.</summary>
+    public static float Width(string text, float letterHeight, int margin = DefaultMargin) => (text.Length * 6 - 1 + 2 * margin) * letterHeight / 7f;
+
+    /// <summary>Board height in metres at a letter height of <paramref name="letterHeight"/>.</summary>
+    public static float Height(float letterHeight, int margin = DefaultMargin) => (7 + 2 * margin) * letterHeight / 7f;
+
+    /// <summary>The lettered board face (cached by text, colours and margin).</summary>
+    public static Texture2D Texture(string text, Color background, Color ink, int margin = DefaultMargin)
     {
-        string key = text + "|" + background + "|" + ink;
+        string key = text + "|" + background + "|" + ink + "|" + margin;
         lock (cache)
         {
             if (cache.TryGetValue(key, out var t)) return t;
-            int cols = text.Length * 6 + 3, rows = 7 + 4;
+            int cols = text.Length * 6 - 1 + 2 * margin, rows = 7 + 2 * margin;
             int w = cols * Cell, h = rows * Cell;
             var px = new byte[w * h * 4];
             var bg = (Color32)background;
@@ -67,7 +73,7 @@ public static class BoardLettering
                     for (int gx = 0; gx < 5; gx++)
                     {
                         if (glyph[gy][gx] != '#') continue;
-                        int cx = 2 + k * 6 + gx, cy = rows - 3 - gy; // rows run bottom to top
+                        int cx = margin + k * 6 + gx, cy = rows - 1 - margin - gy; // rows run bottom to top
                         for (int y = 0; y < Cell; y++)
                             for (int x = 0; x < Cell; x++)
                             {

@@ -18,6 +18,7 @@ public static partial class MenuScene
     public const int RouteMapLayer = 12;
     /// <summary>World units per country unit on the route map.</summary>
     const float MapScale = 1f / 250f;
+    const float CoastRadius = 1420f * MapScale, LandRadius = 1370f * MapScale, RailWidth = 0.07f;
     static readonly Vector3 MapOrigin = new(0f, 5000f, 0f);
 
     static readonly Color Sea = Color.FromHex("#143760"), Land = Color.FromHex("#8cc063"), Coast = Color.FromHex("#e8d9a0");
@@ -228,19 +229,19 @@ public static partial class MenuScene
         var net = CountryWorld.Spec;
 
         var land = new MeshWriter("Land");
-        Blob(land, 1420f * MapScale, 0.6f, Coast);
-        Blob(land, 1370f * MapScale, 0.5f, Land);
+        Blob(land, CoastRadius, 0.6f, Coast);
+        Blob(land, LandRadius, 0.5f, Land);
         Piece(map, "Land", land);
 
         var rails = new MeshWriter("Rails");
         var ring = net.Ring!;
-        Annulus(rails, new Vector2((float)ring.CentreX, (float)ring.CentreZ) * MapScale, (float)ring.Radius * MapScale, 0.07f, 0.3f, RailLine);
+        Annulus(rails, new Vector2((float)ring.CentreX, (float)ring.CentreZ) * MapScale, (float)ring.Radius * MapScale, RailWidth, 0.3f, RailLine);
         foreach (var hub in net.Hubs)
         {
             var at = HubPoint(hub);
             var dir = Vector2.Normalize(at);
             var onRing = dir * (float)ring.Radius * MapScale;
-            Strip(rails, onRing, at, 0.07f, 0.3f, RailLine);
+            Strip(rails, onRing, at, RailWidth, 0.3f, RailLine);
         }
         Piece(map, "Rails", rails);
 
@@ -249,23 +250,23 @@ public static partial class MenuScene
         var endIcon = StationIcon(MenuArt.Red, TextureFactory.Icon(IconKind.Star, 96, Color.White));
         var starts = new GameObject[Levelselction.RouteStates];
         var ends = new GameObject[Levelselction.RouteStates];
+        var labels = new List<(HubSpec Hub, TextMesh Text)>();
         foreach (var hub in net.Hubs)
         {
             var at = HubPoint(hub);
             Sprite(map, "Station" + hub.Index, dot, at, 0.34f, 0.2f, RailLine);
             Sprite(map, "StationCore" + hub.Index, dot, at, 0.22f, 0.19f, Color.White);
             var label = new GameObject("Label" + hub.Index, map.Transform) { Layer = RouteMapLayer };
-            bool south = at.Y < -0.5f;
-            label.Transform.LocalPosition = new Vector3(at.X, at.Y + (south ? -0.52f : 0.52f), 0.1f);
-            label.AddComponent<TextMesh>(t =>
+            var text = label.AddComponent<TextMesh>(t =>
             {
                 t.Text = hub.State;
                 t.Color = MenuArt.Ink;
-                t.CharacterSize = 0.2f;
+                t.CharacterSize = 0.18f;
                 t.FontSize = 20;
                 t.Bold = true;
-                t.Anchor = south ? TextAnchor.UpperCenter : TextAnchor.LowerCenter;
+                t.Anchor = TextAnchor.MiddleCenter;
             });
+            labels.Add((hub, text));
             if (hub.Index < 0 || hub.Index >= starts.Length) continue;
             starts[hub.Index] = RouteIcon(map, "Source" + hub.Index, startIcon, at, 0.2f);
             ends[hub.Index] = RouteIcon(map, "Destination" + hub.Index, endIcon, at, 0.21f);
@@ -274,6 +275,7 @@ public static partial class MenuScene
         }
         page.Soucestates = starts;
         page.DestinationStates = ends;
+        PlaceStateLabels(labels, ring);
 
         var marker = Sprite(map, "Trainmarker", MarkerSprite(), Vector2.Zero, 0.85f, MarkerZ, Color.White);
         var trail = marker.AddComponent<TrailRenderer>(t =>

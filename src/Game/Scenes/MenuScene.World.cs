@@ -130,6 +130,8 @@ public static partial class MenuScene
     }
 
     const string StationName = "NEW DELHI";
+    /// <summary>Board margin round the menu station's name, in letter grid cells (a letter is 7 tall).</summary>
+    public const int StationBoardMargin = 4;
 
     /// <summary>
     /// The station's name on a painted board on two posts at the platform's end, facing the way the train
@@ -137,17 +139,19 @@ public static partial class MenuScene
     /// </summary>
     static void StationBoard()
     {
-        const float letter = 0.45f, platformTop = 0.75f, x = 4.7f, z = 7f;
-        float width = BoardLettering.Width(StationName, letter), height = letter * 11f / 7f;
+        // The name keeps a clear margin of painted board round it, and the posts stop inside the frame's
+        // depth, so neither the board's edge nor a post runs into the letters.
+        const float letter = 0.4f, platformTop = 0.75f, x = 4.7f, z = 7f;
+        float width = BoardLettering.Width(StationName, letter, StationBoardMargin), height = BoardLettering.Height(letter, StationBoardMargin);
         float y = platformTop + 2.6f;
         var frame = new MeshBuilder("StationBoardFrame");
         var dark = C("#1b1b1b");
         foreach (float dx in new[] { -width / 2 + 0.3f, width / 2 - 0.3f })
-            frame.AddBox(new Vector3(x + dx, platformTop + 1.3f, z), new Vector3(0.1f, 2.6f, 0.1f), Quaternion.Identity, dark);
+            frame.AddBox(new Vector3(x + dx, platformTop + 1.3f, z), new Vector3(0.1f, 2.6f, 0.06f), Quaternion.Identity, dark);
         frame.AddBox(new Vector3(x, y, z), new Vector3(width + 0.14f, height + 0.14f, 0.08f), Quaternion.Identity, dark);
         frame.BuildObject("StationBoard", vertexColour);
         var faces = new GameObject("StationBoardFaces");
-        var material = new Material(Color.White, "Board " + StationName) { Texture = BoardLettering.Texture(StationName, C("#f7d038"), C("#141414")) };
+        var material = new Material(Color.White, "Board " + StationName) { Texture = BoardLettering.Texture(StationName, C("#f7d038"), C("#141414"), StationBoardMargin) };
         faces.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = BoardLettering.Faces(new Vector3(x, y, z), Vector3.UnitX, width, height, 0.08f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Railway.Game.Menus;
 using Railway.Game.Scenes;
 using Railway.Platform.Core;
@@ -142,6 +143,133 @@ public class MenuFitTests : MenuTest
         foreach (var path in new[] { "Menupage/Achievements", "Menupage/Leaderboard", "Menupage/Ratebtn", "Menupage/Sharebtn",
                      "Menupage/TitleBanner", "Menupage/MenuCoins", "Menupage/SocialBtns", "Menupage/Trains", "Menupage/Play", "Menupage/Settings" })
             Apart(seen, R(path), "station board / " + path);
+    }
+
+    [Fact]
+    public void The_station_boards_name_has_a_margin_of_board_round_it_and_no_post_shows_through()
+    {
+        Load(1280, 720);
+        var faces = GameObject.Find("StationBoardFaces")!.GetComponent<MeshRenderer>()!;
+        var texture = faces.Material!.Texture!;
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        for (int y = 0; y < texture.Height; y++)
+            for (int x = 0; x < texture.Width; x++)
+            {
+                if (texture.GetPixel(x, y).R > 0.5f) continue; // the board's paint; the ink is dark
+                x0 = Math.Min(x0, x); x1 = Math.Max(x1, x); y0 = Math.Min(y0, y); y1 = Math.Max(y1, y);
+            }
+        Assert.True(x1 >= 0, "no lettering on the board");
+        // The face's texture spans the whole face, so texels are proportions of the board.
+        float letter = y1 - y0 + 1;
+        foreach (var (side, margin) in new[] { ("left", x0), ("right", texture.Width - 1 - x1), ("bottom", y0), ("top", texture.Height - 1 - y1) })
+            Assert.True(margin >= 0.5f * letter, $"the name's {side} margin is {margin} texels for letters {letter} tall");
+
+        // Nothing of the frame and posts reaches the painted faces, where it would show through the letters.
+        var faceVertices = faces.Mesh!.Vertices;
+        float faceDepth = faceVertices.Min(v => MathF.Abs(v.Z - faceVertices.Average(w => w.Z)));
+        float centre = faceVertices.Average(w => w.Z);
+        var frames = GameObject.Find("StationBoard")!.GetComponentsInChildren<MeshRenderer>();
+        Assert.NotEmpty(frames);
+        foreach (var frame in frames)
+            foreach (var v in frame.Mesh!.Vertices)
+            {
+                var p = System.Numerics.Vector3.Transform(v, frame.Transform.LocalToWorldMatrix);
+                Assert.True(MathF.Abs(p.Z - centre) < faceDepth - 0.001f, $"the frame reaches {p} against faces {faceDepth} from the board's middle");
+            }
+    }
+
+    /// <summary>The world box a map name is drawn in, laid out as the renderer lays out a text mesh.</summary>
+    static Rect NameBox(TextMesh t)
+    {
+        float line = t.WorldLineHeight * MathF.Abs(t.Transform.LossyScale.Y);
+        var lines = t.Text.Split('\n');
+        float width = lines.Max(l => TextMetrics.MeasureWidth(l, line, t.Bold));
+        float height = line + (lines.Length - 1) * line * t.LineSpacing;
+        int row = (int)t.Anchor / 3, col = (int)t.Anchor % 3;
+        var at = t.Transform.Position;
+        float left = at.X - col * 0.5f * width, top = at.Y + row * 0.5f * height;
+        return new Rect(left, top - height, width, height);
+    }
+
+    static System.Numerics.Vector2[] Triangle(Mesh mesh, Matrix4x4 world, int k) => Enumerable.Range(0, 3)
+        .Select(j => { var p = System.Numerics.Vector3.Transform(mesh.Vertices[mesh.Triangles[k + j]], world); return new System.Numerics.Vector2(p.X, p.Y); }).ToArray();
+
+    /// <summary>Separating axes: a triangle and a box overlap unless a box axis or a triangle edge's normal parts them.</summary>
+    static bool Overlaps(Rect box, System.Numerics.Vector2[] tri)
+    {
+        var corners = new[] { new System.Numerics.Vector2(box.XMin, box.YMin), new(box.XMax, box.YMin), new(box.XMax, box.YMax), new(box.XMin, box.YMax) };
+        var axes = new List<System.Numerics.Vector2> { System.Numerics.Vector2.UnitX, System.Numerics.Vector2.UnitY };
+        for (int i = 0; i < 3; i++) { var e = tri[(i + 1) % 3] - tri[i]; axes.Add(new(-e.Y, e.X)); }
+        foreach (var axis in axes)
+        {
+            if (axis.LengthSquared() < 1e-12f) continue;
+            float a0 = corners.Min(c => System.Numerics.Vector2.Dot(c, axis)), a1 = corners.Max(c => System.Numerics.Vector2.Dot(c, axis));
+            float b0 = tri.Min(c => System.Numerics.Vector2.Dot(c, axis)), b1 = tri.Max(c => System.Numerics.Vector2.Dot(c, axis));
+            if (a1 < b0 || b1 < a0) return false;
+        }
+        return true;
+    }
+
+    static bool SegmentMeetsBox(System.Numerics.Vector2 a, System.Numerics.Vector2 b, Rect box) => Overlaps(box, new[] { a, b, b });
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_route_maps_state_names_lie_on_land_clear_of_every_line_and_inside_the_map_area(int w, int h)
+    {
+        Load(w, h);
+        OpenLevels();
+        Click("RoutesTab");
+        Seconds(0.6f);
+        var map = GameObject.Find("Routemap")!;
+        Assert.True(map.ActiveInHierarchy);
+        var names = map.GetComponentsInChildren<TextMesh>();
+        Assert.Equal(10, names.Length);
+        var boxes = names.Select(NameBox).ToArray();
+        Assert.DoesNotContain(Log.Lines, l => l.Text.Contains("Route map"));
+
+        var rails = map.Transform.Find("Rails")!.GetComponent<MeshRenderer>()!;
+        var land = map.GetComponentsInChildren<MeshRenderer>().Where(r => r.GameObject.Name == "Land").ToArray();
+        // The land's own triangles (the fan drawn over the coast) and their outer edges, the shore line.
+        var shore = new List<(System.Numerics.Vector2, System.Numerics.Vector2)>();
+        var landTriangles = new List<System.Numerics.Vector2[]>();
+        foreach (var r in land)
+            for (int k = 0; k < r.Mesh!.Triangles.Length; k += 3)
+            {
+                if (MathF.Abs(r.Mesh.Vertices[r.Mesh.Triangles[k]].Z - 0.5f) > 0.01f) continue;
+                var tri = Triangle(r.Mesh, r.Transform.LocalToWorldMatrix, k);
+                landTriangles.Add(tri);
+                // The fan's rim: the edge whose ends are both away from the middle of the map.
+                var middle = new System.Numerics.Vector2(map.Transform.Position.X, map.Transform.Position.Y);
+                var rim = tri.Where(c => System.Numerics.Vector2.Distance(c, middle) > 0.5f).ToArray();
+                Assert.Equal(2, rim.Length);
+                shore.Add((rim[0], rim[1]));
+            }
+        Assert.NotEmpty(shore);
+        var area = R("Levelselection/Routeview/Maparea");
+        var stations = Enumerable.Range(0, 10).Select(i => map.Transform.Find("Station" + i)!.Position).ToArray();
+
+        for (int i = 0; i < names.Length; i++)
+        {
+            string what = $"{w}x{h}: {names[i].Text.Replace('\n', ' ')} at {boxes[i]}";
+            var box = boxes[i];
+            for (int k = 0; k < rails.Mesh!.Triangles.Length; k += 3)
+                Assert.False(Overlaps(box, Triangle(rails.Mesh, rails.Transform.LocalToWorldMatrix, k)), what + " is crossed by a line");
+            foreach (var (a, b) in shore)
+                Assert.False(SegmentMeetsBox(a, b, box), what + " is crossed by the shore");
+            Assert.Contains(landTriangles, t => Overlaps(new Rect(box.Center.X, box.Center.Y, 0f, 0f), t));
+            foreach (var s in stations)
+            {
+                var near = new System.Numerics.Vector2(Math.Clamp(s.X, box.XMin, box.XMax), Math.Clamp(s.Y, box.YMin, box.YMax));
+                Assert.True(System.Numerics.Vector2.Distance(near, new System.Numerics.Vector2(s.X, s.Y)) > 0.5f, what + $" lies under the route icon of the station at {s}");
+            }
+            for (int j = i + 1; j < names.Length; j++)
+                Assert.False(box.Overlaps(boxes[j]), what + " overlaps " + names[j].Text);
+            foreach (var (cx, cy) in new[] { (box.XMin, box.YMin), (box.XMax, box.YMax) })
+            {
+                var p = Scene.MapCamera.WorldToScreenPoint(new System.Numerics.Vector3(cx, cy, names[i].Transform.Position.Z));
+                Assert.True(area.Contains(new System.Numerics.Vector2(p.X, p.Y)), what + $" reaches {p} outside the map area {area}");
+            }
+        }
     }
 
     [Theory]
