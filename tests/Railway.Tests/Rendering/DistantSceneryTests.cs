@@ -49,4 +49,23 @@ public class DistantSceneryTests
         foreach (var m in meshes)
             Assert.True(m.Bounds.Extents.X < 300f && m.Bounds.Extents.Z < 300f, $"{m.Name} spans {m.Bounds.Size}");
     }
+
+    [Fact]
+    public void Far_off_stations_keep_their_platforms_and_buildings_and_drop_the_small_parts()
+    {
+        var meshes = StationScenery.Build(CountryWorld.Network);
+        int near = 0, far = 0;
+        foreach (var m in meshes)
+        {
+            Assert.NotNull(m.Far);
+            Assert.Equal(StationScenery.FarDistance, m.FarDistance);
+            Assert.True(m.Far!.VertexCount > 0 && m.Far.VertexCount < m.VertexCount, $"{m.Name}: far {m.Far.VertexCount} of {m.VertexCount}");
+            // The same station seen from afar: as long, as wide and as tall.
+            Assert.True(Vector3.Distance(m.Bounds.Center, m.Far.Bounds.Center) < 2f, m.Name);
+            Assert.True(Vector3.Distance(m.Bounds.Size, m.Far.Bounds.Size) < 2f, $"{m.Name}: {m.Bounds.Size} far {m.Far.Bounds.Size}");
+            near += m.VertexCount;
+            far += m.Far.VertexCount;
+        }
+        Assert.True(far * 3 < near * 2, $"far {far} of {near} vertices");
+    }
 }
