@@ -33,11 +33,23 @@ public class DistantSceneryTests
     }
 
     [Fact]
-    public void Rails_vanish_past_their_distance_and_the_bed_stays()
+    public void Rails_vanish_past_their_distance_and_the_bed_stays_in_coarser_sections_over_the_same_track()
     {
         var (beds, rails) = RailMeshes.Network(CountryWorld.Network);
         Assert.All(rails, r => Assert.Equal(0, r.Far?.VertexCount ?? -1));
-        Assert.All(beds, b => Assert.Null(b.Far));
+        int near = 0, far = 0;
+        foreach (var b in beds)
+        {
+            Assert.NotNull(b.Far);
+            Assert.Equal(RailMeshes.BedFarDistance, b.FarDistance);
+            Assert.True(b.Far!.VertexCount > 0 && b.Far.VertexCount <= b.VertexCount, $"{b.Name}: far {b.Far.VertexCount} of {b.VertexCount}");
+            // Each far tile lies over its near tile's track: a section in the wrong tile would leave a gap or a double.
+            Assert.True(Vector3.Distance(b.Bounds.Min, b.Far.Bounds.Min) < 0.5f && Vector3.Distance(b.Bounds.Max, b.Far.Bounds.Max) < 0.5f,
+                $"{b.Name}: {b.Bounds.Min}..{b.Bounds.Max}, far {b.Far.Bounds.Min}..{b.Far.Bounds.Max}");
+            near += b.VertexCount;
+            far += b.Far.VertexCount;
+        }
+        Assert.True(far * 2 < near, $"far {far} of {near} vertices");
     }
 
     [Fact]
