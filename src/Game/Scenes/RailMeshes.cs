@@ -59,11 +59,12 @@ public static class RailMeshes
     public static (List<Mesh> Beds, List<Mesh> Rails) Network(RailNetwork net)
     {
         var beds = new Dictionary<(int, int), MeshWriter>();
+        var farBeds = new Dictionary<(int, int), MeshWriter>();
         var rails = new Dictionary<(int, int), MeshWriter>();
         foreach (var run in net.Runs)
         {
             if (run.Kind == RunKind.Platform) continue;
-            AddRun(run.Pieces, p => Tile(beds, p, "Bed"), p => Tile(rails, p, "Rails"));
+            AddRun(run.Pieces, p => Tile(beds, p, "Bed"), p => Tile(rails, p, "Rails"), p => Tile(farBeds, p, "BedFar"));
         }
         var railMeshes = Collect(rails);
         foreach (var m in railMeshes)
@@ -72,13 +73,32 @@ public static class RailMeshes
             m.Far = NoRails;
             m.FarDistance = RailsFarDistance;
         }
-        return (Collect(beds), railMeshes);
+        var bedMeshes = new List<Mesh>();
+        foreach (var (key, w) in beds)
+        {
+            var near = w.Build();
+            // A tile of one chunk (all of them, at this size) gets the coarse bed over the same track.
+            if (near.Count == 1 && farBeds.TryGetValue(key, out var fw) && fw.Build() is { Count: 1 } far)
+            {
+                near[0].Far = far[0];
+                near[0].FarDistance = BedFarDistance;
+            }
+            bedMeshes.AddRange(near);
+        }
+        return (bedMeshes, railMeshes);
     }
 
     static readonly Mesh NoRails = new("NoRails");
 
     /// <summary>Metres beyond which a tile's rails are left out (the bed under them still shows the line).</summary>
     public const float RailsFarDistance = 700f;
+
+    /// <summary>
+    /// Metres beyond which a tile's bed is drawn in sections of up to <see cref="FarSections"/> of the near
+    /// ones (on a curve a few centimetres off the near line there, a tenth of a pixel).
+    /// </summary>
+    public const float BedFarDistance = 400f;
+    public const int FarSections = 4;
 
     /// <summary>A platform track's bed and rails in its station's frame (it turns with the station).</summary>
     public static (List<Mesh> Beds, List<Mesh> Rails) Platform()
@@ -108,20 +128,41 @@ public static class RailMeshes
         return list;
     }
 
-    static void AddRun(IEnumerable<RailPiece> pieces, Func<Vector3, MeshWriter> bedFor, Func<Vector3, MeshWriter> railFor)
+    static void AddRun(IEnumerable<RailPiece> pieces, Func<Vector3, MeshWriter> bedFor, Func<Vector3, MeshWriter> railFor,
+        Func<Vector3, MeshWriter>? farBedFor = null)
     {
         double along = 0;
+        var noRails = farBedFor != null ? new MeshWriter("") : null;
         foreach (var piece in pieces)
         {
             double step = piece.IsArc ? 5.0 : 45.0;
             int n = Math.Max(1, (int)Math.Ceiling(piece.Length / step));
             var a = piece.PoseAt(0);
+            // The far bed joins runs of near sections that fall in one tile, so each far tile covers its near tile's track.
+            MeshWriter? farTile = null;
+            var farFrom = a;
+            float farV = 0f;
+            int joined = 0;
             for (int i = 1; i <= n; i++)
             {
                 var b = piece.PoseAt(piece.Length * i / n);
                 double sa = along + piece.Length * (i - 1) / n, sb = along + piece.Length * i / n;
                 var mid = new Vector3((float)((a.X + b.X) / 2), 0, (float)((a.Z + b.Z) / 2));
                 Section(bedFor(mid), railFor(mid), a, b, (float)(sa / SleeperRepeat), (float)(sb / SleeperRepeat));
+                if (farBedFor != null)
+                {
+                    var tile = farBedFor(mid);
+                    if (tile != farTile || joined == FarSections)
+                    {
+                        if (farTile != null) Section(farTile, noRails!, farFrom, a, farV, (float)(sa / SleeperRepeat));
+                        farTile = tile;
+                        farFrom = a;
+                        farV = (float)(sa / SleeperRepeat);
+                        joined = 0;
+                    }
+                    joined++;
+                    if (i == n) Section(farTile, noRails!, farFrom, b, farV, (float)(sb / SleeperRepeat));
+                }
                 a = b;
             }
             along += piece.Length;

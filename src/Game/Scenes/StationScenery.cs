@@ -24,14 +24,37 @@ public static class StationScenery
     {
         var list = new List<Mesh>();
         var b = new MeshBuilder("Stations");
+        var far = new MeshBuilder("StationsFar") { SmallerThan = FarSmallerThan, ThinnerThan = FarThinnerThan };
         foreach (var stop in net.Stops)
         {
-            if (stop.IsMain) MainStation(b, stop);
-            else MiddleStation(b, stop);
-            list.AddRange(b.Build());
+            Station(b, stop);
+            Station(far, stop);
+            var near = b.Build();
+            var stand = far.Build();
+            for (int i = 0; i < near.Count; i++)
+            {
+                near[i].Far = i < stand.Count ? stand[i] : NoStation;
+                near[i].FarDistance = FarDistance;
+            }
+            list.AddRange(near);
         }
         return list;
     }
+
+    static void Station(MeshBuilder b, StationStop stop)
+    {
+        if (stop.IsMain) MainStation(b, stop);
+        else MiddleStation(b, stop);
+    }
+
+    static readonly Mesh NoStation = new("NoStation");
+
+    /// <summary>
+    /// Metres beyond which a station is drawn without its people, lamps, posts and other small parts
+    /// (a pixel there is about half a metre across).
+    /// </summary>
+    public const float FarDistance = 300f;
+    const float FarSmallerThan = 1.2f, FarThinnerThan = 0.25f;
 
     /// <summary>A frame at the stop point: x across the track (right of the run), z along it.</summary>
     readonly struct Frame

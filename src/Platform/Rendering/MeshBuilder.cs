@@ -35,8 +35,28 @@ public sealed class MeshBuilder
     /// <summary>Closed chunks plus the open one, if it holds anything.</summary>
     public int ChunkCount => chunks.Count + (positions.Count > 0 ? 1 : 0);
 
-    public void Add(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Color color) =>
-        Add(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), color);
+    /// <summary>
+    /// Sized pieces (boxes, cylinders...) smaller than this are left out: no side as long, or a middle
+    /// side as thin as <see cref="ThinnerThan"/>. For far stand-ins, where such details are under a pixel.
+    /// </summary>
+    public float SmallerThan { get; set; }
+
+    /// <summary>See <see cref="SmallerThan"/>: posts, rails and frames thinner than this across are left out.</summary>
+    public float ThinnerThan { get; set; }
+
+    public void Add(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Color color)
+    {
+        if ((SmallerThan > 0f || ThinnerThan > 0f) && mesh != null && LeftOut(mesh.Bounds.Size * Vector3.Abs(scale))) return;
+        Add(mesh!, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), color);
+    }
+
+    bool LeftOut(Vector3 size)
+    {
+        float a = size.X, b = size.Y, c = size.Z;
+        float max = MathF.Max(a, MathF.Max(b, c)), min = MathF.Min(a, MathF.Min(b, c));
+        float middle = a + b + c - max - min;
+        return max < SmallerThan || middle < ThinnerThan;
+    }
 
     /// <summary>Adds a copy of <paramref name="mesh"/> moved by <paramref name="transform"/> (row-vector, like Transform.LocalToWorldMatrix), tinted by <paramref name="color"/>.</summary>
     public void Add(Mesh mesh, in Matrix4x4 transform, Color color)

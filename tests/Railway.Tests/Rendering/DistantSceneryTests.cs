@@ -33,11 +33,23 @@ public class DistantSceneryTests
     }
 
     [Fact]
-    public void Rails_vanish_past_their_distance_and_the_bed_stays()
+    public void Rails_vanish_past_their_distance_and_the_bed_stays_in_coarser_sections_over_the_same_track()
     {
         var (beds, rails) = RailMeshes.Network(CountryWorld.Network);
         Assert.All(rails, r => Assert.Equal(0, r.Far?.VertexCount ?? -1));
-        Assert.All(beds, b => Assert.Null(b.Far));
+        int near = 0, far = 0;
+        foreach (var b in beds)
+        {
+            Assert.NotNull(b.Far);
+            Assert.Equal(RailMeshes.BedFarDistance, b.FarDistance);
+            Assert.True(b.Far!.VertexCount > 0 && b.Far.VertexCount <= b.VertexCount, $"{b.Name}: far {b.Far.VertexCount} of {b.VertexCount}");
+            // Each far tile lies over its near tile's track: a section in the wrong tile would leave a gap or a double.
+            Assert.True(Vector3.Distance(b.Bounds.Min, b.Far.Bounds.Min) < 0.5f && Vector3.Distance(b.Bounds.Max, b.Far.Bounds.Max) < 0.5f,
+                $"{b.Name}: {b.Bounds.Min}..{b.Bounds.Max}, far {b.Far.Bounds.Min}..{b.Far.Bounds.Max}");
+            near += b.VertexCount;
+            far += b.Far.VertexCount;
+        }
+        Assert.True(far * 2 < near, $"far {far} of {near} vertices");
     }
 
     [Fact]
@@ -48,5 +60,24 @@ public class DistantSceneryTests
         Assert.True(meshes.Count >= net.Stops.Count);
         foreach (var m in meshes)
             Assert.True(m.Bounds.Extents.X < 300f && m.Bounds.Extents.Z < 300f, $"{m.Name} spans {m.Bounds.Size}");
+    }
+
+    [Fact]
+    public void Far_off_stations_keep_their_platforms_and_buildings_and_drop_the_small_parts()
+    {
+        var meshes = StationScenery.Build(CountryWorld.Network);
+        int near = 0, far = 0;
+        foreach (var m in meshes)
+        {
+            Assert.NotNull(m.Far);
+            Assert.Equal(StationScenery.FarDistance, m.FarDistance);
+            Assert.True(m.Far!.VertexCount > 0 && m.Far.VertexCount < m.VertexCount, $"{m.Name}: far {m.Far.VertexCount} of {m.VertexCount}");
+            // The same station seen from afar: as long, as wide and as tall.
+            Assert.True(Vector3.Distance(m.Bounds.Center, m.Far.Bounds.Center) < 2f, m.Name);
+            Assert.True(Vector3.Distance(m.Bounds.Size, m.Far.Bounds.Size) < 2f, $"{m.Name}: {m.Bounds.Size} far {m.Far.Bounds.Size}");
+            near += m.VertexCount;
+            far += m.Far.VertexCount;
+        }
+        Assert.True(far * 3 < near * 2, $"far {far} of {near} vertices");
     }
 }

@@ -8,6 +8,27 @@ namespace Railway.Tests.Rendering;
 public class MeshBuilderTests : EngineTest
 {
     [Theory]
+    [InlineData(0.3f, 0.9f, 0.2f, false)]    // a waiting figure: no side as long as 1.2 m
+    [InlineData(0.12f, 3.5f, 0.12f, false)]  // a lamp post: long but thin across
+    [InlineData(0.32f, 0.04f, 120f, true)]   // the platform's edge line: thin, but not thin across
+    [InlineData(1.3f, 0.1f, 0.1f, false)]    // a rail of a fence
+    [InlineData(1.3f, 0.3f, 0.3f, true)]     // a bench-sized block
+    [InlineData(30f, 8f, 12f, true)]         // a building
+    public void A_builder_for_far_stand_ins_leaves_out_small_and_thin_pieces(float x, float y, float z, bool kept)
+    {
+        var b = new MeshBuilder("Far") { SmallerThan = 1.2f, ThinnerThan = 0.25f };
+        // Turned and scaled through the piece's own size, as the scenery adds its boxes.
+        b.AddBox(new Vector3(5, 0, 5), new Vector3(x, y, z), Rotation.Euler(0, 37, 0), Color.White);
+        b.AddCylinder(Vector3.Zero, new Vector3(x, y, z), Quaternion.Identity, Color.White);
+        int boxAndCylinder = PrimitiveMesh.Box().VertexCount + PrimitiveMesh.Cylinder(10).VertexCount;
+        Assert.Equal(kept ? boxAndCylinder : 0, b.VertexCount);
+        // Without the limits every piece goes in.
+        var plain = new MeshBuilder("Near");
+        plain.AddBox(Vector3.Zero, new Vector3(x, y, z), Quaternion.Identity, Color.White);
+        Assert.Equal(24, plain.VertexCount);
+    }
+
+    [Theory]
     [InlineData(2730, 65535, new[] { 65520 })]          // 2730 boxes of 24 vertices just fit one chunk
     [InlineData(2731, 65535, new[] { 65520, 24 })]      // one more opens a second
     [InlineData(5461, 65535, new[] { 65520, 65520, 24 })]
