@@ -92,6 +92,7 @@ public static class Countryside
         var tiles = new Tiles();
         var trees = new Tiles();
         var farTrees = new Tiles();
+        var fartherTrees = new Tiles();
         long landMs = clock0.ElapsedMilliseconds;
         var counts = new System.Text.StringBuilder();
         void Step(string what, Action build)
@@ -104,13 +105,13 @@ public static class Countryside
         Step("water", () => Water(land, tiles));
         Step("bridges", () => Bridges(land, net, tiles));
         Step("fields", () => Fields(land, tiles));
-        Step("trees", () => Trees(land, trees, farTrees));
+        Step("trees", () => Trees(land, trees, farTrees, fartherTrees));
         Step("villages", () => Villages(land, net, tiles));
         Step("poles", () => Poles(land, net, tiles));
         Step("signals", () => Signals(net, tiles));
-        (note ?? Platform.Core.Log.Info)($"Countryside of {net.Spec.Name} ({landMs} ms for the land): vertices{counts}, trees far off {farTrees.VertexCount}");
+        (note ?? Platform.Core.Log.Info)($"Countryside of {net.Spec.Name} ({landMs} ms for the land): vertices{counts}, trees far off {farTrees.VertexCount}, farther {fartherTrees.VertexCount}");
         var meshes = tiles.Build();
-        meshes.AddRange(trees.BuildWithFar(farTrees, TreesFarDistance));
+        meshes.AddRange(trees.BuildWithFar(farTrees, TreesFarDistance, fartherTrees, TreesFartherDistance));
         return meshes;
     }
 
@@ -342,28 +343,39 @@ public static class Countryside
         /// The tiles' meshes, each with the same tile's mesh from <paramref name="far"/> as its stand-in
         /// beyond <paramref name="distance"/> (the far tile has fewer vertices, so no more meshes).
         /// </summary>
-        public List<Mesh> BuildWithFar(Tiles far, float distance)
+        public List<Mesh> BuildWithFar(Tiles far, float distance, Tiles farther, float fartherDistance)
         {
             var list = new List<Mesh>();
             foreach (var (key, w) in writers)
             {
                 var near = w.Build();
-                var stand = far.writers.TryGetValue(key, out var fw) ? fw.Build() : new List<Mesh>();
+                var stand = far.BuildTile(key);
+                var coarser = farther.BuildTile(key);
                 for (int i = 0; i < near.Count; i++)
                 {
                     near[i].Far = i < stand.Count ? stand[i] : Nothing;
                     near[i].FarDistance = distance;
+                    if (near[i].Far != Nothing)
+                    {
+                        near[i].Far!.Far = i < coarser.Count ? coarser[i] : Nothing;
+                        near[i].Far!.FarDistance = fartherDistance;
+                    }
                 }
                 list.AddRange(near);
             }
             return list;
         }
+
+        List<Mesh> BuildTile((int, int) key) => writers.TryGetValue(key, out var w) ? w.Build() : new List<Mesh>();
     }
 
     static readonly Mesh Nothing = new("Nothing");
 
     /// <summary>Past this many metres a tile's trees are drawn in their plain far shapes (about ten pixels tall there).</summary>
     public const float TreesFarDistance = 500f;
+
+    /// <summary>Past this many metres, deep in the haze, the far shapes lose a face each, palms their trunks, and the scrub (under two pixels) goes.</summary>
+    public const float TreesFartherDistance = 1000f;
 
     static void Terrain(Land land, Tiles tiles)
     {
@@ -534,7 +546,7 @@ public static class Countryside
             }
     }
 
-    static void Trees(Land land, Tiles tiles, Tiles far)
+    static void Trees(Land land, Tiles tiles, Tiles far, Tiles farther)
     {
         var leaves = new[] { C("#2f6b2a"), C("#3b7d31"), C("#46883a"), C("#2a5f2b") };
         var trunk = C("#6b4a2e");
@@ -560,6 +572,7 @@ public static class Countryside
                             var shade = leaves[land.Rnd.Next(leaves.Length)];
                             Blob(tiles.At(px, pz), scrub, 1.3f, 1.0f, shade);
                             Blob(far.At(px, pz), scrub, 1.3f, 1.0f, shade, 3);
+                            farther.At(px, pz);
                         }
                     }
                     continue;
@@ -573,11 +586,12 @@ public static class Countryside
                 var at = new Vector3((float)px, (float)h, (float)pz);
                 var w = tiles.At(px, pz);
                 var fw = far.At(px, pz);
+                var ffw = farther.At(px, pz);
                 var col = leaves[land.Rnd.Next(leaves.Length)];
                 bool palm = pz < land.Z0 + 900 && land.Rnd.NextDouble() < 0.5;
-                if (palm) { Palm(w, at, size, trunk, col); FarPalm(fw, at, size, trunk, col); }
-                else if (h > 20 || land.Rnd.NextDouble() < 0.45) { Conifer(w, at, size, trunk, col); FarConifer(fw, at, size, col); }
-                else { Broadleaf(w, at, size, trunk, col, land.Rnd); FarBroadleaf(fw, at, size, col); }
+                if (palm) { Palm(w, at, size, trunk, col); FarPalm(fw, at, size, trunk, col); FarPalm(ffw, at, size, trunk, col, trunkShows: false); }
+                else if (h > 20 || land.Rnd.NextDouble() < 0.45) { Conifer(w, at, size, trunk, col); FarConifer(fw, at, size, col); FarConifer(ffw, at, size, col, 3); }
+                else { Broadleaf(w, at, size, trunk, col, land.Rnd); FarBroadleaf(fw, at, size, col); FarBroadleaf(ffw, at, size, col, 3); }
             }
     }
 
@@ -639,15 +653,16 @@ public static class Countryside
     // two tiers become one cone down to where its trunk would show, the crowns lose faces, the palm
     // half its fronds.
 
-    static void FarConifer(MeshWriter w, Vector3 at, float s, Color32 leaves) =>
-        Cone(w, at + new Vector3(0, 1.2f * s, 0), 3.2f * s, 8.6f * s, leaves, 4);
+    static void FarConifer(MeshWriter w, Vector3 at, float s, Color32 leaves, int sides = 4) =>
+        Cone(w, at + new Vector3(0, 1.2f * s, 0), 3.2f * s, 8.6f * s, leaves, sides);
 
-    static void FarBroadleaf(MeshWriter w, Vector3 at, float s, Color32 leaves) =>
-        Blob(w, at + new Vector3(0, 5.6f * s, 0), 3.8f * s, 3.4f * s, Mix(leaves, new Color32(110, 160, 60, 255), 0.25), 4, 1.05f);
+    static void FarBroadleaf(MeshWriter w, Vector3 at, float s, Color32 leaves, int sides = 4) =>
+        Blob(w, at + new Vector3(0, 5.6f * s, 0), 3.8f * s, 3.4f * s, Mix(leaves, new Color32(110, 160, 60, 255), 0.25), sides, 1.05f);
 
-    static void FarPalm(MeshWriter w, Vector3 at, float s, Color32 trunk, Color32 leaves)
+    static void FarPalm(MeshWriter w, Vector3 at, float s, Color32 trunk, Color32 leaves, bool trunkShows = true)
     {
-        Trunk(w, at, 0.28f * s, 8.5f * s, Mix(trunk, new Color32(150, 120, 80, 255), 0.4));
+        // Past a kilometre the thin trunk is under a third of a pixel wide.
+        if (trunkShows) Trunk(w, at, 0.28f * s, 8.5f * s, Mix(trunk, new Color32(150, 120, 80, 255), 0.4));
         var top = at + new Vector3(0, 8.5f * s, 0);
         for (int i = 0; i < 6; i += 2)
         {

@@ -59,9 +59,11 @@ public sealed class DrawList
             float centreDepth = Vector3.Dot(forward, bounds.Center) + planeOffset;
             float nearestDepth = centreDepth - (MathF.Abs(forward.X) * e.X + MathF.Abs(forward.Y) * e.Y + MathF.Abs(forward.Z) * e.Z);
             if (nearestDepth >= fogCut) continue;
-            if (mesh.Far != null && NearestDistance(bounds, camPos) > mesh.FarDistance)
+            if (mesh.Far != null)
             {
-                mesh = mesh.Far;
+                // A stand-in may have a coarser one of its own farther off, over the same ground.
+                float distance = NearestDistance(bounds, camPos);
+                while (mesh.Far != null && distance > mesh.FarDistance) mesh = mesh.Far;
                 if (mesh.VertexCount == 0) continue;
             }
             var mat = r.Material ?? fallback;

@@ -33,6 +33,29 @@ public class DistantSceneryTests
     }
 
     [Fact]
+    public void Far_tree_tiles_hand_over_to_coarser_ones_deeper_in_the_haze()
+    {
+        int far = 0, farther = 0;
+        foreach (var m in Land.Where(m => m.Far is { VertexCount: > 0 }))
+        {
+            var stand = m.Far!;
+            Assert.NotNull(stand.Far);
+            Assert.Equal(Countryside.TreesFartherDistance, stand.FarDistance);
+            Assert.True(stand.FarDistance > m.FarDistance);
+            Assert.True(stand.Far!.VertexCount < stand.VertexCount, $"{m.Name}: farther {stand.Far.VertexCount} of {stand.VertexCount}");
+            // Its trees are the same ones, so it lies within the far tile's bounds.
+            if (stand.Far.VertexCount > 0)
+            {
+                var over = Vector3.Max(stand.Far.Bounds.Max - stand.Bounds.Max, stand.Bounds.Min - stand.Far.Bounds.Min);
+                Assert.True(over.X < 0.5f && over.Y < 0.5f && over.Z < 0.5f, $"{m.Name}: farther bounds past the far ones by {over}");
+            }
+            far += stand.VertexCount;
+            farther += stand.Far.VertexCount;
+        }
+        Assert.True(farther * 4 < far * 3, $"farther {farther} of {far} vertices");
+    }
+
+    [Fact]
     public void Rails_vanish_past_their_distance_and_the_bed_stays_in_coarser_sections_over_the_same_track()
     {
         var (beds, rails) = RailMeshes.Network(CountryWorld.Network);

@@ -92,6 +92,31 @@ public class DrawListTests : EngineTest
         Assert.Equal(item.Mesh.VertexCount, list.Vertices);
     }
 
+    [Theory]
+    // distance to the box's near side, drawn mesh: the far stand-in's own stand-in takes over past its distance
+    [InlineData(499f, "fine")]
+    [InlineData(510f, "far")]
+    [InlineData(995f, "far")]
+    [InlineData(1010f, "farther")]
+    [InlineData(2000f, "farther")]
+    public void A_far_stand_in_hands_over_to_its_own_stand_in_farther_off(float nearSide, string expected)
+    {
+        Fog(false);
+        var cam = LookingDownZ();
+        var farther = PrimitiveMesh.Cone(3);
+        var far = PrimitiveMesh.Cone(6);
+        var fine = PrimitiveMesh.Sphere(16, 10);
+        fine.Far = far;
+        fine.FarDistance = 500f;
+        far.Far = farther;
+        far.FarDistance = 1000f;
+        Box("Tile", new Vector3(0f, 0f, nearSide + 5f), 10f, fine);
+        list.Collect(cam, RenderSystem.Renderers, fallback);
+        var item = Assert.Single(list.Opaque);
+        Assert.Same(expected switch { "fine" => fine, "far" => far, _ => farther }, item.Mesh);
+        Assert.Equal(item.Mesh.VertexCount, list.Vertices);
+    }
+
     [Fact]
     public void An_empty_far_stand_in_leaves_the_mesh_out_at_a_distance()
     {
