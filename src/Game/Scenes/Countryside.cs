@@ -589,7 +589,7 @@ public static class Countryside
                 var ffw = farther.At(px, pz);
                 var col = leaves[land.Rnd.Next(leaves.Length)];
                 bool palm = pz < land.Z0 + 900 && land.Rnd.NextDouble() < 0.5;
-                if (palm) { Palm(w, at, size, trunk, col); FarPalm(fw, at, size, trunk, col); FarPalm(ffw, at, size, trunk, col, trunkShows: false); }
+                if (palm) { Palm(w, at, size, trunk, col); Palm(fw, at, size, trunk, col, far: true); Palm(ffw, at, size, trunk, col, far: true, trunkShows: false); }
                 else if (h > 20 || land.Rnd.NextDouble() < 0.45) { Conifer(w, at, size, trunk, col); FarConifer(fw, at, size, col); FarConifer(ffw, at, size, col, 3); }
                 else { Broadleaf(w, at, size, trunk, col, land.Rnd); FarBroadleaf(fw, at, size, col); FarBroadleaf(ffw, at, size, col, 3); }
             }
@@ -659,31 +659,19 @@ public static class Countryside
     static void FarBroadleaf(MeshWriter w, Vector3 at, float s, Color32 leaves, int sides = 4) =>
         Blob(w, at + new Vector3(0, 5.6f * s, 0), 3.8f * s, 3.4f * s, Mix(leaves, new Color32(110, 160, 60, 255), 0.25), sides, 1.05f);
 
-    static void FarPalm(MeshWriter w, Vector3 at, float s, Color32 trunk, Color32 leaves, bool trunkShows = true)
+    /// <summary>A palm; far off (<paramref name="far"/>) every other frond, wider, and a paler trunk that can be left out.</summary>
+    static void Palm(MeshWriter w, Vector3 at, float s, Color32 trunk, Color32 leaves, bool far = false, bool trunkShows = true)
     {
         // Past a kilometre the thin trunk is under a third of a pixel wide.
         if (trunkShows) Trunk(w, at, 0.28f * s, 8.5f * s, Mix(trunk, new Color32(150, 120, 80, 255), 0.4));
         var top = at + new Vector3(0, 8.5f * s, 0);
-        for (int i = 0; i < 6; i += 2)
+        int step = far ? 2 : 1;
+        float width = far ? 1.0f : 0.7f;
+        for (int i = 0; i < 6; i += step)
         {
             double a = i * Math.PI / 3;
             var dir = new Vector3((float)Math.Cos(a), 0, (float)Math.Sin(a));
-            var across = new Vector3(-dir.Z, 0, dir.X) * 1.0f * s;
-            var tip = top + dir * 4.2f * s + new Vector3(0, -1.6f * s, 0);
-            var mid = top + dir * 2.2f * s + new Vector3(0, 0.3f * s, 0);
-            w.Quad(top, mid + across, tip, mid - across, Vector3.UnitY, leaves);
-        }
-    }
-
-    static void Palm(MeshWriter w, Vector3 at, float s, Color32 trunk, Color32 leaves)
-    {
-        Trunk(w, at, 0.28f * s, 8.5f * s, Mix(trunk, new Color32(150, 120, 80, 255), 0.4));
-        var top = at + new Vector3(0, 8.5f * s, 0);
-        for (int i = 0; i < 6; i++)
-        {
-            double a = i * Math.PI / 3;
-            var dir = new Vector3((float)Math.Cos(a), 0, (float)Math.Sin(a));
-            var across = new Vector3(-dir.Z, 0, dir.X) * 0.7f * s;
+            var across = new Vector3(-dir.Z, 0, dir.X) * width * s;
             var tip = top + dir * 4.2f * s + new Vector3(0, -1.6f * s, 0);
             var mid = top + dir * 2.2f * s + new Vector3(0, 0.3f * s, 0);
             w.Quad(top, mid + across, tip, mid - across, Vector3.UnitY, leaves);

@@ -76,12 +76,7 @@ public class StartFlowTests : AdsTest
         Assert.Equal(-1, Cash);
 
         // The next process start goes straight for the menu.
-        KeyValueStore.Save();
-        Runtime.Reset();
-        KeyValueStore.UseFile(folder.File("progress.json"));
-        AdManager.instance = null;
-        SceneManager.Register(StartScene.Name, StartScene.Build);
-        SceneManager.Register("Menu", _ => new GameObject(MenuMarker));
+        NextProcessStart(folder);
         Settings.Set(Network.ReachabilitySetting, "lan");
         var again = Start(returning: false);
         Assert.False(again.WelcomeGift.GameObject.ActiveSelf);
@@ -101,12 +96,7 @@ public class StartFlowTests : AdsTest
         Runtime.RunSeconds(1f);
 
         // The game ends with the pop-up still open.
-        KeyValueStore.Save();
-        Runtime.Reset();
-        KeyValueStore.UseFile(folder.File("progress.json"));
-        AdManager.instance = null;
-        SceneManager.Register(StartScene.Name, StartScene.Build);
-        SceneManager.Register("Menu", _ => new GameObject(MenuMarker));
+        NextProcessStart(folder);
         var again = Start(returning: false);
         Assert.True(again.WelcomeGift.GameObject.ActiveSelf);
         Assert.False(again.Loading.ActiveSelf);
@@ -254,5 +244,16 @@ public class StartFlowTests : AdsTest
         Frames(1);
         Assert.Same(first.Ads, StartScene.Last!.Ads);
         Assert.Single(SceneManager.AllRoots(), r => r.Name == "AdManager");
+    }
+
+    /// <summary>The game ends with its progress saved, and a new process starts on the same data folder.</summary>
+    static void NextProcessStart(Railway.Tests.Runner.ScratchFolder folder)
+    {
+        KeyValueStore.Save();
+        Runtime.Reset();
+        KeyValueStore.UseFile(folder.File("progress.json"));
+        AdManager.instance = null;
+        SceneManager.Register(StartScene.Name, StartScene.Build);
+        SceneManager.Register("Menu", _ => new GameObject(MenuMarker));
     }
 }

@@ -34,7 +34,8 @@ public static class EndToEndRun
         if (seed != null) File.Copy(Path.Combine(ScriptsFolder, seed), Path.Combine(dataDir, "progress.json"), overwrite: true);
     }
 
-    static void Prepare()
+    /// <summary>The engine as a new process has it, with the game's scenes registered.</summary>
+    internal static void Prepare()
     {
         Runtime.Reset();
         SceneManager.ClearBuildList();

@@ -96,12 +96,7 @@ public class FuzzedInputTests : EngineTest
     /// <summary>One start of the game in the runner's loop, the messages sent before chosen frames.</summary>
     static (int Code, string Errors, IReadOnlyList<LogLine> Log) Play(string data, string web, List<(long Frame, string Target, string Method, string Text)> messages)
     {
-        Runtime.Reset();
-        SceneManager.ClearBuildList();
-        Templates.Clear();
-        ProcessStatics.Reset();
-        GameScenes.RegisterAll();
-        StateDump.GameAssembly = typeof(GameScenes).Assembly;
+        EndToEnd.EndToEndRun.Prepare();
 
         var options = new RunOptions { DataDir = data, Frames = FramesPerStart };
         options.Settings.Add(new("network.canned", web));
