@@ -8,6 +8,12 @@ public static class Program
         if (args.Length == 2 && args[0] == FreshRunBench.ChildFlag) return FreshRunBench.Child(args[1]);
         string choice = args.Length == 0 ? "--all" : args[0];
         if (choice == "--window-run" && args.Length >= 3) return WindowBench.RunOne(args[1], args[2], args[3..]);
+        if (choice == "--views" && args.Length >= 4)
+        {
+            // --views SCRIPT STORE|- T1,T2,... [TOP]
+            var times = args[3].Split(',').Select(t => double.Parse(t, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+            return ViewBreakdown.Run(args[1], args[2] == "-" ? null : args[2], times, args.Length > 4 ? int.Parse(args[4]) : 20);
+        }
         if (choice == "--window")
         {
             var only = new HashSet<string>();
