@@ -23,6 +23,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly Shader shader;
     Raylib_cs.Material material;
     readonly int locTint, locUv, locLightDir, locLightColor, locAmbient, locUnlit, locFogColor, locFogRange, locCameraPlane;
+    readonly int locMvp, locModel, locNormal;
+    readonly bool lean;
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures;
     readonly FontFace font, boldFont;
@@ -60,6 +62,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
         locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
         locCameraPlane = Raylib.GetShaderLocation(shader, "cameraPlane");
+        locMvp = Raylib.GetShaderLocation(shader, "mvp");
+        locModel = Raylib.GetShaderLocation(shader, "matModel");
+        locNormal = Raylib.GetShaderLocation(shader, "matNormal");
+        lean = Raylib.IsShaderValid(shader) && locMvp >= 0;
     }
 
     /// <summary>Every camera, into the current framebuffer of <paramref name="fbWidth"/> x <paramref name="fbHeight"/> pixels.</summary>
@@ -118,6 +124,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         drawList.Collect(cam, RenderSystem.Renderers, defaultMaterial);
         Vertices += drawList.Vertices;
+        BeginMeshes(view, projection);
         var opaque = drawList.Opaque;
         for (int i = 0; i < opaque.Count; i++)
         {
@@ -134,6 +141,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawRenderer(d.Mesh, d.Material, d.World);
             }
         }
+        EndMeshes();
         drawList.Clear();
 
         DrawTrails(cam, camPos);
@@ -231,29 +239,86 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lastTexture = uint.MaxValue;
     }
 
+    Matrix4x4 meshView, meshProjection;
+
+    /// <summary>
+    /// The lit shader stays bound for all of a camera's meshes: raylib's DrawMesh binds and unbinds the
+    /// shader, the textures and the vertex array on every call, and each rebind costs a software GL a
+    /// state check of its own (about three times the cost of a small mesh's draw).
+    /// </summary>
+    void BeginMeshes(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        if (!lean) return;
+        Rlgl.DrawRenderBatchActive();
+        meshView = view;
+        meshProjection = projection;
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.ActiveTextureSlot(0);
+        lastTexture = uint.MaxValue;
+    }
+
+    void EndMeshes()
+    {
+        if (!lean) return;
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
     void DrawRenderer(Railway.Platform.Rendering.Mesh mesh, EngineMaterial mat, in Matrix4x4 world)
     {
         var parts = meshes.Get(mesh);
         if (parts.Length == 0) return;
         var c = mat.Color;
         var tint = new Vector4(c.R, c.G, c.B, c.A);
-        if (tint != lastTint) { Raylib.SetShaderValue(shader, locTint, tint, ShaderUniformDataType.Vec4); lastTint = tint; }
+        if (tint != lastTint) { SetUniform(locTint, tint, ShaderUniformDataType.Vec4); lastTint = tint; }
         var uv = new Vector4(mat.TextureScale, mat.TextureOffset.X, mat.TextureOffset.Y);
-        if (uv != lastUv) { Raylib.SetShaderValue(shader, locUv, uv, ShaderUniformDataType.Vec4); lastUv = uv; }
+        if (uv != lastUv) { SetUniform(locUv, uv, ShaderUniformDataType.Vec4); lastUv = uv; }
         float unlit = mat.Unlit ? 1f : 0f;
-        if (unlit != lastUnlit) { Raylib.SetShaderValue(shader, locUnlit, unlit, ShaderUniformDataType.Float); lastUnlit = unlit; }
+        if (unlit != lastUnlit) { SetUniform(locUnlit, unlit, ShaderUniformDataType.Float); lastUnlit = unlit; }
         var tex = textures.Get(mat.Texture);
-        if (tex.Id != lastTexture) { material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex; lastTexture = tex.Id; }
+        if (tex.Id != lastTexture)
+        {
+            if (lean) Rlgl.EnableTexture(tex.Id);
+            else material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+            lastTexture = tex.Id;
+        }
         // A mirroring transform turns the winding around.
         bool mirrored = world.GetDeterminant() < 0f;
         if (mirrored) Rlgl.SetCullFace(CullGlBack);
-        var m = Matrix4x4.Transpose(world);
-        for (int i = 0; i < parts.Length; i++)
+        if (lean)
         {
-            Raylib.DrawMesh(parts[i], material, m);
-            DrawCalls++;
+            // Row vectors here, so world * view * projection (in that order: the HUD camera sits 40 km out,
+            // and view * projection first would round its edges differently); GL reads the transposes.
+            Rlgl.SetUniformMatrix(locMvp, Matrix4x4.Transpose(world * meshView * meshProjection));
+            Rlgl.SetUniformMatrix(locModel, Matrix4x4.Transpose(world));
+            Matrix4x4.Invert(world, out var inverse);
+            Rlgl.SetUniformMatrix(locNormal, inverse);
+            for (int i = 0; i < parts.Length; i++)
+            {
+                var part = parts[i];
+                Rlgl.EnableVertexArray(part.VaoId);
+                Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
+                DrawCalls++;
+            }
+        }
+        else
+        {
+            var m = Matrix4x4.Transpose(world);
+            for (int i = 0; i < parts.Length; i++)
+            {
+                Raylib.DrawMesh(parts[i], material, m);
+                DrawCalls++;
+            }
         }
         if (mirrored) Rlgl.SetCullFace(CullGlFront);
+    }
+
+    void SetUniform<T>(int location, T value, ShaderUniformDataType type) where T : unmanaged
+    {
+        if (lean) Rlgl.SetUniform(location, &value, (int)type, 1);
+        else Raylib.SetShaderValue(shader, location, value, type);
     }
 
     // ---- Trails ----
