@@ -25,26 +25,35 @@ public static class StationScenery
         var list = new List<Mesh>();
         var b = new MeshBuilder("Stations");
         var far = new MeshBuilder("StationsFar") { SmallerThan = FarSmallerThan, ThinnerThan = FarThinnerThan };
+        var farther = new MeshBuilder("StationsFarther") { SmallerThan = FartherSmallerThan, ThinnerThan = FartherThinnerThan, FewerSides = true };
         foreach (var stop in net.Stops)
         {
-            Station(b, stop);
-            Station(far, stop);
+            Station(b, stop, false);
+            Station(far, stop, false);
+            Station(farther, stop, true);
             var near = b.Build();
             var stand = far.Build();
+            var coarse = farther.Build();
             for (int i = 0; i < near.Count; i++)
             {
                 near[i].Far = i < stand.Count ? stand[i] : NoStation;
                 near[i].FarDistance = FarDistance;
+                if (i < stand.Count)
+                {
+                    stand[i].Far = i < coarse.Count ? coarse[i] : NoStation;
+                    stand[i].FarDistance = FartherDistance;
+                }
             }
             list.AddRange(near);
         }
         return list;
     }
 
-    static void Station(MeshBuilder b, StationStop stop)
+    /// <summary><paramref name="coarse"/>: the outline seen from deep in the haze (long platform sections, flat windows, nothing small).</summary>
+    static void Station(MeshBuilder b, StationStop stop, bool coarse)
     {
-        if (stop.IsMain) MainStation(b, stop);
-        else MiddleStation(b, stop);
+        if (stop.IsMain) MainStation(b, stop, coarse);
+        else MiddleStation(b, stop, coarse);
     }
 
     static readonly Mesh NoStation = new("NoStation");
@@ -55,6 +64,13 @@ public static class StationScenery
     /// </summary>
     public const float FarDistance = 300f;
     const float FarSmallerThan = 1.2f, FarThinnerThan = 0.25f;
+
+    /// <summary>
+    /// Metres beyond which a station is only its platforms, roofs and buildings (a pixel there is over a
+    /// metre across): boards, benches, trims and posts are under half a pixel.
+    /// </summary>
+    public const float FartherDistance = 750f;
+    const float FartherSmallerThan = 1.5f, FartherThinnerThan = 1.0f;
 
     /// <summary>A frame at the stop point: x across the track (right of the run), z along it.</summary>
     readonly struct Frame
@@ -75,7 +91,7 @@ public static class StationScenery
 
     static Color C(string hex) => Color.FromHex(hex);
 
-    static void MainStation(MeshBuilder b, StationStop stop)
+    static void MainStation(MeshBuilder b, StationStop stop, bool coarse)
     {
         var f = new Frame(stop.Pose);
         float half = (float)RailNetwork.PlatformLength / 2;
@@ -135,8 +151,8 @@ public static class StationScenery
         for (float z = -22; z <= 22; z += 5.5f)
         {
             if (MathF.Abs(z) < 5) continue;
-            b.AddBox(f.At(7.95f + Back, 4.0f, z), new Vector3(0.1f, 2.6f, 1.8f), f.Rot, C("#3d5a80"));
-            b.AddBox(f.At(7.95f + Back, 1.6f, z), new Vector3(0.1f, 3.0f, 1.9f), f.Rot, C("#5d4037"));
+            Pane(b, f, 7.95f + Back, 4.0f, z, 2.6f, 1.8f, -1, C("#3d5a80"), coarse);
+            Pane(b, f, 7.95f + Back, 1.6f, z, 3.0f, 1.9f, -1, C("#5d4037"), coarse);
         }
         var people = new Random(stop.StationName.Length * 31 + (int)stop.Pose.X);
         Waiting(b, f, -1, -70, 70, people, 14);
@@ -145,10 +161,11 @@ public static class StationScenery
         for (float z = -22; z <= 22; z += 5.5f)
         {
             if (MathF.Abs(z) < 5) continue;
-            b.AddBox(f.At(21.05f + Back, 4.3f, z), new Vector3(0.1f, 2.4f, 1.8f), f.Rot, C("#3d5a80"));
-            b.AddBox(f.At(21.05f + Back, 1.3f, z), new Vector3(0.1f, 1.6f, 1.9f), f.Rot, C("#3d5a80"));
+            Pane(b, f, 21.05f + Back, 4.3f, z, 2.4f, 1.8f, 1, C("#3d5a80"), coarse);
+            Pane(b, f, 21.05f + Back, 1.3f, z, 1.6f, 1.9f, 1, C("#3d5a80"), coarse);
         }
-        b.AddBox(f.At(21.05f + Back, 1.6f, 0), new Vector3(0.12f, 3.2f, 4.5f), f.Rot, C("#5d4037"));
+        if (coarse) Pane(b, f, 21.05f + Back, 1.6f, 0, 3.2f, 4.5f, 1, C("#5d4037"), true);
+        else b.AddBox(f.At(21.05f + Back, 1.6f, 0), new Vector3(0.12f, 3.2f, 4.5f), f.Rot, C("#5d4037"));
         b.AddBox(f.At(23.2f + Back, 3.6f, 0), new Vector3(4.4f, 0.3f, 9f), f.Rot, C("#b5452f"));
         foreach (float z in new[] { -4.2f, 4.2f })
             b.AddBox(f.At(25.0f + Back, 1.5f, z), new Vector3(0.35f, 4.2f, 0.35f), f.Rot, C("#efe2c2"));
@@ -157,7 +174,8 @@ public static class StationScenery
         b.AddBox(f.At(52f + Back, -0.56f, 0), new Vector3(26f, 0.1f, 9f), f.Rot, C("#6f6f6f"));
         for (float z = -30; z <= 30; z += 12)
         {
-            b.AddBox(f.At(37.5f + Back, -0.1f, z), new Vector3(2.2f, 0.8f, 2.2f), f.Rot, C("#8d6e63"));
+            // The planters under the trees stand under a pixel high from afar.
+            if (!coarse) b.AddBox(f.At(37.5f + Back, -0.1f, z), new Vector3(2.2f, 0.8f, 2.2f), f.Rot, C("#8d6e63"));
             b.AddSphere(f.At(37.5f + Back, 1.6f, z), new Vector3(2.6f, 2.6f, 2.6f), f.Rot, C("#3f7d36"));
         }
         foreach (float dx in new[] { -1.6f, 1.6f })
@@ -193,30 +211,59 @@ public static class StationScenery
         }
     }
 
-    static void MiddleStation(MeshBuilder b, StationStop stop)
+    static void MiddleStation(MeshBuilder b, StationStop stop, bool coarse)
     {
         int side = stop.Side;
         float half = (float)RailNetwork.PlatformLength / 2;
-        for (float z = -half; z < half; z += 6f)
+        float mid = side * (PlatformInner + PlatformOuter) / 2;
+        if (coarse)
         {
-            var pose = stop.Run.PoseAt(stop.At + z + 3);
-            var f = new Frame(pose);
-            float mid = side * (PlatformInner + PlatformOuter) / 2;
-            b.AddBox(f.At(mid, PlatformTop / 2 - 0.35f, 0), new Vector3(PlatformOuter - PlatformInner, PlatformTop + 0.7f, 6.15f), f.Rot, C("#cfc6b4"));
-            b.AddBox(f.At(side * (PlatformInner + 0.18f), PlatformTop + 0.01f, 0), new Vector3(0.32f, 0.04f, 6.15f), f.Rot, C("#f2d024"));
-            if (((int)((z + half) / 6)) % 4 == 1)
+            // Platform and canopy in long sections along the curve: a few centimetres off it, deep in the haze.
+            for (float z = -half; z < half; z += CoarseSection)
             {
-                Lamp(b, f, side, 0);
+                var f = new Frame(stop.Run.PoseAt(stop.At + z + CoarseSection / 2));
+                b.AddBox(f.At(mid, PlatformTop / 2 - 0.35f, 0), new Vector3(PlatformOuter - PlatformInner, PlatformTop + 0.7f, CoarseSection + 0.15f), f.Rot, C("#cfc6b4"));
             }
-            if (MathF.Abs(z) <= 24)
-                b.AddBox(f.At(side * 6.0f, PlatformTop + CanopyHeight + 0.1f, 0), new Vector3(3.2f, 0.22f, 6.2f), f.Rot, C("#2e7d32"));
+            foreach (float z in new[] { -24f + 13.5f, 3f + 13.5f })
+            {
+                var f = new Frame(stop.Run.PoseAt(stop.At + z));
+                b.AddBox(f.At(side * 6.0f, PlatformTop + CanopyHeight + 0.1f, 0), new Vector3(3.2f, 0.22f, 27.2f), f.Rot, C("#2e7d32"));
+            }
         }
+        else
+            for (float z = -half; z < half; z += 6f)
+            {
+                var pose = stop.Run.PoseAt(stop.At + z + 3);
+                var f = new Frame(pose);
+                b.AddBox(f.At(mid, PlatformTop / 2 - 0.35f, 0), new Vector3(PlatformOuter - PlatformInner, PlatformTop + 0.7f, 6.15f), f.Rot, C("#cfc6b4"));
+                b.AddBox(f.At(side * (PlatformInner + 0.18f), PlatformTop + 0.01f, 0), new Vector3(0.32f, 0.04f, 6.15f), f.Rot, C("#f2d024"));
+                if (((int)((z + half) / 6)) % 4 == 1)
+                {
+                    Lamp(b, f, side, 0);
+                }
+                if (MathF.Abs(z) <= 24)
+                    b.AddBox(f.At(side * 6.0f, PlatformTop + CanopyHeight + 0.1f, 0), new Vector3(3.2f, 0.22f, 6.2f), f.Rot, C("#2e7d32"));
+            }
         var c = new Frame(stop.Pose);
-        Waiting(b, c, side, -40, 40, new Random(stop.StationName.Length * 17), 9);
+        if (!coarse) Waiting(b, c, side, -40, 40, new Random(stop.StationName.Length * 17), 9);
         b.AddBox(c.At(side * 16f, 3.0f, 0), new Vector3(8f, 6f, 20f), c.Rot, C("#f5e6c8"));
         Gable(b, c, side * 16f, 6f, 0, 9f, 21f, 2.6f, C("#8d3b2a"));
+        if (coarse) return;
         foreach (float z in new[] { -half + 12, half - 12 })
             BoardFrame(b, new Frame(stop.Run.PoseAt(stop.At + z)), side * 5.2f, 0, BoardLettering.Width(stop.Board, BoardLetter));
+    }
+
+    /// <summary>Metres of platform in one box of a middle station's coarsest stand-in.</summary>
+    const float CoarseSection = 30f;
+
+    /// <summary>
+    /// A window or door in a wall across the track (x), <paramref name="facing"/> -1 toward the track:
+    /// a thin box near by, from afar only its outer face.
+    /// </summary>
+    static void Pane(MeshBuilder b, Frame f, float x, float y, float z, float height, float width, int facing, Color color, bool coarse)
+    {
+        if (coarse) b.AddQuad(f.At(x + facing * 0.05f, y, z), new Vector2(width, height), f.Turned(facing < 0 ? 90f : -90f), color);
+        else b.AddBox(f.At(x, y, z), new Vector3(0.1f, height, width), f.Rot, color);
     }
 
     /// <summary>A gable roof (ridge along z) of two ramps meeting at the ridge, eaves at <paramref name="y"/>.</summary>

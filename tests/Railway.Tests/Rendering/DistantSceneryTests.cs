@@ -2,6 +2,7 @@ using System.Numerics;
 using Railway.Game.Content;
 using Railway.Game.Scenes;
 using Railway.Platform.Rendering;
+using Railway.Platform.Core;
 
 namespace Railway.Tests.Rendering;
 
@@ -103,4 +104,92 @@ public class DistantSceneryTests
         }
         Assert.True(far * 3 < near * 2, $"far {far} of {near} vertices");
     }
+
+    [Fact]
+    public void Far_off_stations_hand_over_to_their_outlines_deeper_in_the_haze()
+    {
+        var meshes = StationScenery.Build(CountryWorld.Network);
+        int far = 0, farther = 0;
+        foreach (var m in meshes)
+        {
+            var stand = m.Far!;
+            Assert.NotNull(stand.Far);
+            Assert.Equal(StationScenery.FartherDistance, stand.FarDistance);
+            Assert.True(stand.FarDistance > m.FarDistance);
+            var outline = stand.Far!;
+            Assert.True(outline.VertexCount > 0 && outline.VertexCount * 2 < stand.VertexCount, $"{m.Name}: farther {outline.VertexCount} of {stand.VertexCount}");
+            // The same platforms and buildings: within the far stand-in's bounds, and as long and as tall.
+            var over = Vector3.Max(outline.Bounds.Max - stand.Bounds.Max, stand.Bounds.Min - outline.Bounds.Min);
+            Assert.True(over.X < 0.5f && over.Y < 0.5f && over.Z < 0.5f, $"{m.Name}: farther bounds past the far ones by {over}");
+            Assert.True(Vector3.Distance(stand.Bounds.Size, outline.Bounds.Size) < 3f, $"{m.Name}: {stand.Bounds.Size} farther {outline.Bounds.Size}");
+            far += stand.VertexCount;
+            farther += outline.VertexCount;
+        }
+        Assert.True(farther * 3 < far, $"farther {farther} of {far} vertices");
+    }
+
+    [Fact]
+    public void The_flat_windows_of_far_off_station_buildings_face_out_of_the_walls()
+    {
+        var window = new Color32(0x3d, 0x5a, 0x80, 255);
+        int seen = 0;
+        foreach (var m in StationScenery.Build(CountryWorld.Network))
+        {
+            var outline = m.Far!.Far!;
+            var v = outline.Vertices;
+            var c = outline.Colors!;
+            var t = outline.Triangles;
+            var panes = new List<(Vector3 Centre, Vector3 Normal)>();
+            for (int i = 0; i < t.Length; i += 3)
+                if (c[t[i]].Equals(window))
+                    panes.Add(((v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3, Mesh.FaceNormal(v[t[i]], v[t[i + 1]], v[t[i + 2]])));
+            if (panes.Count == 0) continue;
+            // Windows on both long walls: their middle lies inside the building, and each is seen from outside it.
+            var inside = panes.Aggregate(Vector3.Zero, (a, p) => a + p.Centre) / panes.Count;
+            foreach (var (centre, normal) in panes)
+                Assert.True(Vector3.Dot(normal, centre - inside) > 0f, $"{m.Name}: a window at {centre} faces {normal}, into the building");
+            seen++;
+        }
+        Assert.True(seen > 0);
+    }
 }
+
+/// <summary>The draw list hands each station and rail tile over to its stand-ins at their distances.</summary>
+public class StandInDistanceTests : EngineTest
+{
+    static MeshRenderer Place(Mesh mesh)
+    {
+        var go = new GameObject("Placed");
+        return go.AddComponent<MeshRenderer>(r => r.Mesh = mesh);
+    }
+
+    /// <summary>A camera level with the mesh's middle, <paramref name="distance"/> off its bounds' nearest side, looking at it.</summary>
+    static Mesh Drawn(Mesh mesh, float distance)
+    {
+        RenderSettings.Fog = false;
+        var b = mesh.Bounds;
+        var cam = new GameObject("Cam").AddComponent<Camera>(c => { c.FieldOfView = 60f; c.NearClip = 0.3f; c.FarClip = 5000f; });
+        cam.Transform.Position = new Vector3(b.Center.X, b.Center.Y, b.Min.Z - distance);
+        var list = new DrawList();
+        list.Collect(cam, RenderSystem.Renderers, new Material());
+        var item = Assert.Single(list.Opaque);
+        return item.Mesh;
+    }
+
+    [Theory]
+    // metres off the station's bounds, the level drawn
+    [InlineData(100f, 0)]
+    [InlineData(290f, 0)]
+    [InlineData(310f, 1)]
+    [InlineData(740f, 1)]
+    [InlineData(760f, 2)]
+    [InlineData(1600f, 2)]
+    public void A_station_is_drawn_at_the_level_for_its_distance(float distance, int level)
+    {
+        var station = StationScenery.Build(CountryWorld.Network)[0];
+        Place(station);
+        var expected = level switch { 0 => station, 1 => station.Far!, _ => station.Far!.Far! };
+        Assert.Same(expected, Drawn(station, distance));
+    }
+}
+
