@@ -60,7 +60,13 @@ public class DistantSceneryTests
     public void Rails_vanish_past_their_distance_and_the_bed_stays_in_coarser_sections_over_the_same_track()
     {
         var (beds, rails) = RailMeshes.Network(CountryWorld.Network);
-        Assert.All(rails, r => Assert.Equal(0, r.Far?.VertexCount ?? -1));
+        // The end of each tile's chain of rails is nothing.
+        foreach (var r in rails)
+        {
+            var m = r;
+            while (m.Far != null && m.VertexCount > 0) m = m.Far;
+            Assert.Equal(0, m.VertexCount);
+        }
         int near = 0, far = 0;
         foreach (var b in beds)
         {
@@ -74,6 +80,42 @@ public class DistantSceneryTests
             far += b.Far.VertexCount;
         }
         Assert.True(far * 2 < near, $"far {far} of {near} vertices");
+    }
+
+    [Fact]
+    public void Rails_farther_off_are_the_same_rails_in_longer_sections_and_follow_the_coarse_bed()
+    {
+        var (beds, rails) = RailMeshes.Network(CountryWorld.Network);
+        var farBeds = beds.Where(b => b.Far != null).ToDictionary(b => b.Far!.Name.Replace("BedFar", "").Split(' ')[0], b => b.Far!);
+        int near = 0, middle = 0, coarse = 0;
+        foreach (var r in rails)
+        {
+            var mid = r.Far!;
+            Assert.Equal(RailMeshes.RailsMiddleDistance, r.FarDistance);
+            var far = mid.Far!;
+            Assert.Equal(RailMeshes.RailsCoarseDistance, mid.FarDistance);
+            Assert.Equal(0, far.Far!.VertexCount);
+            Assert.Equal(RailMeshes.RailsFarDistance, far.FarDistance);
+            Assert.True(r.FarDistance < mid.FarDistance && mid.FarDistance < far.FarDistance);
+            Assert.True(far.VertexCount <= mid.VertexCount && mid.VertexCount <= r.VertexCount, $"{r.Name}: {r.VertexCount}, {mid.VertexCount}, {far.VertexCount}");
+            // Every corner of a longer section is a corner of the near rails, in the same steel: the same
+            // profile on the same line, as bright, only fewer sections along curves.
+            var corners = new HashSet<(Vector3, Color32)>(r.Vertices.Zip(r.Colors!));
+            foreach (var m in new[] { mid, far })
+            {
+                var missing = m.Vertices.Zip(m.Colors!).Where(v => !corners.Contains(v)).ToList();
+                Assert.True(missing.Count == 0, $"{m.Name}: {missing.Count} corners off the near rails, e.g. {missing.FirstOrDefault()}");
+            }
+            // Past the bed's handover the rails lie on its sections: two rails of three faces to its three.
+            string key = r.Name.Replace("Rails", "").Split(' ')[0];
+            Assert.True(farBeds.TryGetValue(key, out var bed), r.Name);
+            Assert.Equal(bed!.VertexCount * 2, far.VertexCount);
+            near += r.VertexCount;
+            middle += mid.VertexCount;
+            coarse += far.VertexCount;
+        }
+        Assert.True(middle * 3 < near * 2, $"middle {middle} of {near} vertices");
+        Assert.True(coarse * 3 < near, $"coarse {coarse} of {near} vertices");
     }
 
     [Fact]
@@ -164,7 +206,7 @@ public class StandInDistanceTests : EngineTest
     }
 
     /// <summary>A camera level with the mesh's middle, <paramref name="distance"/> off its bounds' nearest side, looking at it.</summary>
-    static Mesh Drawn(Mesh mesh, float distance)
+    static Mesh? Drawn(Mesh mesh, float distance)
     {
         RenderSettings.Fog = false;
         var b = mesh.Bounds;
@@ -172,8 +214,8 @@ public class StandInDistanceTests : EngineTest
         cam.Transform.Position = new Vector3(b.Center.X, b.Center.Y, b.Min.Z - distance);
         var list = new DrawList();
         list.Collect(cam, RenderSystem.Renderers, new Material());
-        var item = Assert.Single(list.Opaque);
-        return item.Mesh;
+        Assert.True(list.Opaque.Count <= 1);
+        return list.Opaque.Count == 0 ? null : list.Opaque[0].Mesh;
     }
 
     [Theory]
@@ -190,6 +232,24 @@ public class StandInDistanceTests : EngineTest
         Place(station);
         var expected = level switch { 0 => station, 1 => station.Far!, _ => station.Far!.Far! };
         Assert.Same(expected, Drawn(station, distance));
+    }
+
+    [Theory]
+    // metres off the tile's bounds, the level drawn (3: nothing)
+    [InlineData(100f, 0)]
+    [InlineData(240f, 0)]
+    [InlineData(260f, 1)]
+    [InlineData(390f, 1)]
+    [InlineData(410f, 2)]
+    [InlineData(690f, 2)]
+    [InlineData(710f, 3)]
+    public void A_tile_of_rails_is_drawn_at_the_level_for_its_distance(float distance, int level)
+    {
+        var (_, rails) = RailMeshes.Network(CountryWorld.Network);
+        var tile = rails.OrderByDescending(r => r.VertexCount).First();
+        Place(tile);
+        var expected = level switch { 0 => tile, 1 => tile.Far!, 2 => tile.Far!.Far!, _ => null };
+        Assert.Same(expected, Drawn(tile, distance));
     }
 }
 
