@@ -28,9 +28,9 @@ public static class StationScenery
         var farther = new MeshBuilder("StationsFarther") { SmallerThan = FartherSmallerThan, ThinnerThan = FartherThinnerThan, FewerSides = true };
         foreach (var stop in net.Stops)
         {
-            Station(b, stop, false);
-            Station(far, stop, false);
-            Station(farther, stop, true);
+            Station(b, stop, Look.Near);
+            Station(far, stop, Look.Far);
+            Station(farther, stop, Look.Outline);
             var near = b.Build();
             var stand = far.Build();
             var coarse = farther.Build();
@@ -49,21 +49,26 @@ public static class StationScenery
         return list;
     }
 
-    /// <summary><paramref name="coarse"/>: the outline seen from deep in the haze (long platform sections, flat windows, nothing small).</summary>
-    static void Station(MeshBuilder b, StationStop stop, bool coarse)
+    /// <summary>
+    /// How a station is drawn: near; far, with flat windows and longer platform sections (a pixel is half a
+    /// metre, the sides of a window or a section's kink a fraction of one); as its outline deep in the haze.
+    /// </summary>
+    enum Look { Near, Far, Outline }
+
+    static void Station(MeshBuilder b, StationStop stop, Look look)
     {
-        if (stop.IsMain) MainStation(b, stop, coarse);
-        else MiddleStation(b, stop, coarse);
+        if (stop.IsMain) MainStation(b, stop, look);
+        else MiddleStation(b, stop, look);
     }
 
     static readonly Mesh NoStation = new("NoStation");
 
     /// <summary>
-    /// Metres beyond which a station is drawn without its people, lamps, posts and other small parts
-    /// (a pixel there is about half a metre across).
+    /// Metres beyond which a station is drawn without its people, lamps, posts, platform edge lines and
+    /// other small parts (a pixel there is about half a metre across).
     /// </summary>
     public const float FarDistance = 300f;
-    const float FarSmallerThan = 1.2f, FarThinnerThan = 0.25f;
+    const float FarSmallerThan = 1.2f, FarThinnerThan = 0.35f;
 
     /// <summary>
     /// Metres beyond which a station is only its platforms, roofs and buildings (a pixel there is over a
@@ -91,8 +96,9 @@ public static class StationScenery
 
     static Color C(string hex) => Color.FromHex(hex);
 
-    static void MainStation(MeshBuilder b, StationStop stop, bool coarse)
+    static void MainStation(MeshBuilder b, StationStop stop, Look look)
     {
+        bool flat = look != Look.Near;
         var f = new Frame(stop.Pose);
         float half = (float)RailNetwork.PlatformLength / 2;
         foreach (int side in new[] { 1, -1 })
@@ -151,8 +157,8 @@ public static class StationScenery
         for (float z = -22; z <= 22; z += 5.5f)
         {
             if (MathF.Abs(z) < 5) continue;
-            Pane(b, f, 7.95f + Back, 4.0f, z, 2.6f, 1.8f, -1, C("#3d5a80"), coarse);
-            Pane(b, f, 7.95f + Back, 1.6f, z, 3.0f, 1.9f, -1, C("#5d4037"), coarse);
+            Pane(b, f, 7.95f + Back, 4.0f, z, 2.6f, 1.8f, -1, C("#3d5a80"), flat);
+            Pane(b, f, 7.95f + Back, 1.6f, z, 3.0f, 1.9f, -1, C("#5d4037"), flat);
         }
         var people = new Random(stop.StationName.Length * 31 + (int)stop.Pose.X);
         Waiting(b, f, -1, -70, 70, people, 14);
@@ -161,10 +167,10 @@ public static class StationScenery
         for (float z = -22; z <= 22; z += 5.5f)
         {
             if (MathF.Abs(z) < 5) continue;
-            Pane(b, f, 21.05f + Back, 4.3f, z, 2.4f, 1.8f, 1, C("#3d5a80"), coarse);
-            Pane(b, f, 21.05f + Back, 1.3f, z, 1.6f, 1.9f, 1, C("#3d5a80"), coarse);
+            Pane(b, f, 21.05f + Back, 4.3f, z, 2.4f, 1.8f, 1, C("#3d5a80"), flat);
+            Pane(b, f, 21.05f + Back, 1.3f, z, 1.6f, 1.9f, 1, C("#3d5a80"), flat);
         }
-        if (coarse) Pane(b, f, 21.05f + Back, 1.6f, 0, 3.2f, 4.5f, 1, C("#5d4037"), true);
+        if (flat) Pane(b, f, 21.05f + Back, 1.6f, 0, 3.2f, 4.5f, 1, C("#5d4037"), true);
         else b.AddBox(f.At(21.05f + Back, 1.6f, 0), new Vector3(0.12f, 3.2f, 4.5f), f.Rot, C("#5d4037"));
         b.AddBox(f.At(23.2f + Back, 3.6f, 0), new Vector3(4.4f, 0.3f, 9f), f.Rot, C("#b5452f"));
         foreach (float z in new[] { -4.2f, 4.2f })
@@ -175,7 +181,7 @@ public static class StationScenery
         for (float z = -30; z <= 30; z += 12)
         {
             // The planters under the trees stand under a pixel high from afar.
-            if (!coarse) b.AddBox(f.At(37.5f + Back, -0.1f, z), new Vector3(2.2f, 0.8f, 2.2f), f.Rot, C("#8d6e63"));
+            if (look != Look.Outline) b.AddBox(f.At(37.5f + Back, -0.1f, z), new Vector3(2.2f, 0.8f, 2.2f), f.Rot, C("#8d6e63"));
             b.AddSphere(f.At(37.5f + Back, 1.6f, z), new Vector3(2.6f, 2.6f, 2.6f), f.Rot, C("#3f7d36"));
         }
         foreach (float dx in new[] { -1.6f, 1.6f })
@@ -211,23 +217,27 @@ public static class StationScenery
         }
     }
 
-    static void MiddleStation(MeshBuilder b, StationStop stop, bool coarse)
+    static void MiddleStation(MeshBuilder b, StationStop stop, Look look)
     {
         int side = stop.Side;
         float half = (float)RailNetwork.PlatformLength / 2;
         float mid = side * (PlatformInner + PlatformOuter) / 2;
-        if (coarse)
+        if (look != Look.Near)
         {
-            // Platform and canopy in long sections along the curve: a few centimetres off it, deep in the haze.
-            for (float z = -half; z < half; z += CoarseSection)
+            // Platform and canopy in longer sections along the curve, a few centimetres off it.
+            float step = look == Look.Far ? 12f : 30f;
+            for (float z = -half; z < half; z += step)
             {
-                var f = new Frame(stop.Run.PoseAt(stop.At + z + CoarseSection / 2));
-                b.AddBox(f.At(mid, PlatformTop / 2 - 0.35f, 0), new Vector3(PlatformOuter - PlatformInner, PlatformTop + 0.7f, CoarseSection + 0.15f), f.Rot, C("#cfc6b4"));
+                var f = new Frame(stop.Run.PoseAt(stop.At + z + step / 2));
+                b.AddBox(f.At(mid, PlatformTop / 2 - 0.35f, 0), new Vector3(PlatformOuter - PlatformInner, PlatformTop + 0.7f, step + 0.15f), f.Rot, C("#cfc6b4"));
             }
-            foreach (float z in new[] { -24f + 13.5f, 3f + 13.5f })
+            // The canopy runs over 54 m from 24 m before the stop point.
+            int roofs = look == Look.Far ? 3 : 2;
+            float roof = 54f / roofs;
+            for (int i = 0; i < roofs; i++)
             {
-                var f = new Frame(stop.Run.PoseAt(stop.At + z));
-                b.AddBox(f.At(side * 6.0f, PlatformTop + CanopyHeight + 0.1f, 0), new Vector3(3.2f, 0.22f, 27.2f), f.Rot, C("#2e7d32"));
+                var f = new Frame(stop.Run.PoseAt(stop.At - 24f + roof * (i + 0.5f)));
+                b.AddBox(f.At(side * 6.0f, PlatformTop + CanopyHeight + 0.1f, 0), new Vector3(3.2f, 0.22f, roof + 0.2f), f.Rot, C("#2e7d32"));
             }
         }
         else
@@ -245,24 +255,21 @@ public static class StationScenery
                     b.AddBox(f.At(side * 6.0f, PlatformTop + CanopyHeight + 0.1f, 0), new Vector3(3.2f, 0.22f, 6.2f), f.Rot, C("#2e7d32"));
             }
         var c = new Frame(stop.Pose);
-        if (!coarse) Waiting(b, c, side, -40, 40, new Random(stop.StationName.Length * 17), 9);
+        if (look == Look.Near) Waiting(b, c, side, -40, 40, new Random(stop.StationName.Length * 17), 9);
         b.AddBox(c.At(side * 16f, 3.0f, 0), new Vector3(8f, 6f, 20f), c.Rot, C("#f5e6c8"));
         Gable(b, c, side * 16f, 6f, 0, 9f, 21f, 2.6f, C("#8d3b2a"));
-        if (coarse) return;
+        if (look == Look.Outline) return;
         foreach (float z in new[] { -half + 12, half - 12 })
             BoardFrame(b, new Frame(stop.Run.PoseAt(stop.At + z)), side * 5.2f, 0, BoardLettering.Width(stop.Board, BoardLetter));
     }
-
-    /// <summary>Metres of platform in one box of a middle station's coarsest stand-in.</summary>
-    const float CoarseSection = 30f;
 
     /// <summary>
     /// A window or door in a wall across the track (x), <paramref name="facing"/> -1 toward the track:
     /// a thin box near by, from afar only its outer face.
     /// </summary>
-    static void Pane(MeshBuilder b, Frame f, float x, float y, float z, float height, float width, int facing, Color color, bool coarse)
+    static void Pane(MeshBuilder b, Frame f, float x, float y, float z, float height, float width, int facing, Color color, bool flat)
     {
-        if (coarse) b.AddQuad(f.At(x + facing * 0.05f, y, z), new Vector2(width, height), f.Turned(facing < 0 ? 90f : -90f), color);
+        if (flat) b.AddQuad(f.At(x + facing * 0.05f, y, z), new Vector2(width, height), f.Turned(facing < 0 ? 90f : -90f), color);
         else b.AddBox(f.At(x, y, z), new Vector3(0.1f, height, width), f.Rot, color);
     }
 

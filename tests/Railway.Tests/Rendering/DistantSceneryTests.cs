@@ -144,7 +144,7 @@ public class DistantSceneryTests
             near += m.VertexCount;
             far += m.Far.VertexCount;
         }
-        Assert.True(far * 3 < near * 2, $"far {far} of {near} vertices");
+        Assert.True(far * 5 < near * 2, $"far {far} of {near} vertices");
     }
 
     [Fact]
@@ -167,7 +167,7 @@ public class DistantSceneryTests
             far += stand.VertexCount;
             farther += outline.VertexCount;
         }
-        Assert.True(farther * 3 < far, $"farther {farther} of {far} vertices");
+        Assert.True(farther * 2 < far, $"farther {farther} of {far} vertices");
     }
 
     [Fact]
@@ -175,9 +175,8 @@ public class DistantSceneryTests
     {
         var window = new Color32(0x3d, 0x5a, 0x80, 255);
         int seen = 0;
-        foreach (var m in StationScenery.Build(CountryWorld.Network))
+        foreach (var outline in StationScenery.Build(CountryWorld.Network).SelectMany(m => new[] { m.Far!, m.Far!.Far! }))
         {
-            var outline = m.Far!.Far!;
             var v = outline.Vertices;
             var c = outline.Colors!;
             var t = outline.Triangles;
@@ -189,7 +188,7 @@ public class DistantSceneryTests
             // Windows on both long walls: their middle lies inside the building, and each is seen from outside it.
             var inside = panes.Aggregate(Vector3.Zero, (a, p) => a + p.Centre) / panes.Count;
             foreach (var (centre, normal) in panes)
-                Assert.True(Vector3.Dot(normal, centre - inside) > 0f, $"{m.Name}: a window at {centre} faces {normal}, into the building");
+                Assert.True(Vector3.Dot(normal, centre - inside) > 0f, $"{outline.Name}: a window at {centre} faces {normal}, into the building");
             seen++;
         }
         Assert.True(seen > 0);
