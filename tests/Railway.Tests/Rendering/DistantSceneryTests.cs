@@ -119,6 +119,31 @@ public class DistantSceneryTests
     }
 
     [Fact]
+    public void Buffer_stops_and_wagons_are_drawn_per_tile_with_stand_ins_without_their_ribs()
+    {
+        var net = CountryWorld.Network;
+        var meshes = WorldLook.ObstacleMeshes(net);
+        Assert.True(meshes.Count > 1);
+        Assert.Contains(meshes, m => m.Far != null);
+        foreach (var m in meshes)
+        {
+            // A tile's worth of ground (wagons may stand a little past its edge), so one out of view is left out.
+            Assert.True(m.Bounds.Size.X < RailMeshes.TileSize + 80f && m.Bounds.Size.Z < RailMeshes.TileSize + 80f, $"{m.Name} spans {m.Bounds.Size}");
+            if (m.Far == null) continue;
+            Assert.Equal(WorldLook.ObstaclesFarDistance, m.FarDistance);
+            Assert.True(m.Far.VertexCount > 0 && m.Far.VertexCount < m.VertexCount, $"{m.Name}: far {m.Far.VertexCount} of {m.VertexCount}");
+            var over = Vector3.Max(m.Far.Bounds.Max - m.Bounds.Max, m.Bounds.Min - m.Far.Bounds.Min);
+            Assert.True(over.X < 0.01f && over.Y < 0.01f && over.Z < 0.01f, $"{m.Name}: far bounds past the near ones by {over}");
+        }
+        // None left out: every buffer stop stands in one of them.
+        foreach (var end in net.DeadEnds)
+        {
+            var p = WorldLook.V(NetworkBuilder.Into(end, 2.5), 1f);
+            Assert.Contains(meshes, m => m.Bounds.Contains(p));
+        }
+    }
+
+    [Fact]
     public void Every_station_is_drawn_from_meshes_of_its_own()
     {
         var net = CountryWorld.Network;
