@@ -64,11 +64,11 @@ public static class StationScenery
     static readonly Mesh NoStation = new("NoStation");
 
     /// <summary>
-    /// Metres beyond which a station is drawn without its people, lamps, posts, platform edge lines and
-    /// other small parts (a pixel there is about half a metre across).
+    /// Metres beyond which a station is drawn without its people, lamps, posts and other small parts
+    /// (a pixel there is about half a metre across).
     /// </summary>
     public const float FarDistance = 300f;
-    const float FarSmallerThan = 1.2f, FarThinnerThan = 0.35f;
+    const float FarSmallerThan = 1.2f, FarThinnerThan = 0.25f;
 
     /// <summary>
     /// Metres beyond which a station is only its platforms, roofs and buildings (a pixel there is over a
@@ -105,7 +105,7 @@ public static class StationScenery
         {
             float mid = side * (PlatformInner + PlatformOuter) / 2;
             b.AddBox(f.At(mid, PlatformTop / 2 - 0.35f, 0), new Vector3(PlatformOuter - PlatformInner, PlatformTop + 0.7f, half * 2), f.Rot, C("#c9c1b1"));
-            b.AddBox(f.At(side * (PlatformInner + 0.18f), PlatformTop + 0.01f, 0), new Vector3(0.32f, 0.04f, half * 2), f.Rot, C("#f2d024"));
+            EdgeLine(b, f, side, half * 2);
             for (float z = -half + 10; z <= half - 10; z += 20)
             {
                 Lamp(b, f, side, z);
@@ -230,6 +230,7 @@ public static class StationScenery
             {
                 var f = new Frame(stop.Run.PoseAt(stop.At + z + step / 2));
                 b.AddBox(f.At(mid, PlatformTop / 2 - 0.35f, 0), new Vector3(PlatformOuter - PlatformInner, PlatformTop + 0.7f, step + 0.15f), f.Rot, C("#cfc6b4"));
+                EdgeLine(b, f, side, step + 0.15f);
             }
             // The canopy runs over 54 m from 24 m before the stop point.
             int roofs = look == Look.Far ? 3 : 2;
@@ -246,7 +247,7 @@ public static class StationScenery
                 var pose = stop.Run.PoseAt(stop.At + z + 3);
                 var f = new Frame(pose);
                 b.AddBox(f.At(mid, PlatformTop / 2 - 0.35f, 0), new Vector3(PlatformOuter - PlatformInner, PlatformTop + 0.7f, 6.15f), f.Rot, C("#cfc6b4"));
-                b.AddBox(f.At(side * (PlatformInner + 0.18f), PlatformTop + 0.01f, 0), new Vector3(0.32f, 0.04f, 6.15f), f.Rot, C("#f2d024"));
+                EdgeLine(b, f, side, 6.15f);
                 if (((int)((z + half) / 6)) % 4 == 1)
                 {
                     Lamp(b, f, side, 0);
@@ -271,6 +272,18 @@ public static class StationScenery
     {
         if (flat) b.AddQuad(f.At(x + facing * 0.05f, y, z), new Vector2(width, height), f.Turned(facing < 0 ? 90f : -90f), color);
         else b.AddBox(f.At(x, y, z), new Vector3(0.1f, height, width), f.Rot, color);
+    }
+
+    /// <summary>
+    /// The yellow line along a platform's edge, at every distance: thin as it is, lying along a row of
+    /// pixels it still shows as a line far off.
+    /// </summary>
+    static void EdgeLine(MeshBuilder b, Frame f, int side, float length)
+    {
+        float thinner = b.ThinnerThan;
+        b.ThinnerThan = 0f;
+        b.AddBox(f.At(side * (PlatformInner + 0.18f), PlatformTop + 0.01f, 0), new Vector3(0.32f, 0.04f, length), f.Rot, C("#f2d024"));
+        b.ThinnerThan = thinner;
     }
 
     /// <summary>A gable roof (ridge along z) of two ramps meeting at the ridge, eaves at <paramref name="y"/>.</summary>

@@ -196,6 +196,36 @@ public class DistantSceneryTests
     }
 
     [Fact]
+    public void The_yellow_platform_edge_runs_the_platforms_length_at_every_distance()
+    {
+        // Thin as it is, it lies along a row of pixels and shows as a line deep in the haze too.
+        var yellow = new Color32(0xf2, 0xd0, 0x24, 255);
+        static Bounds? Of(Mesh m, Color32 c)
+        {
+            Bounds? b = null;
+            for (int i = 0; i < m.VertexCount; i++)
+                if (m.Colors![i].Equals(c))
+                {
+                    if (b is { } had) { had.Encapsulate(m.Vertices[i]); b = had; }
+                    else b = new Bounds(m.Vertices[i], Vector3.Zero);
+                }
+            return b;
+        }
+        foreach (var m in StationScenery.Build(CountryWorld.Network))
+        {
+            var near = Of(m, yellow);
+            Assert.NotNull(near);
+            foreach (var stand in new[] { m.Far!, m.Far!.Far! })
+            {
+                var far = Of(stand, yellow);
+                Assert.True(far.HasValue, $"{stand.Name}: no platform edge");
+                Assert.True(Vector3.Distance(near!.Value.Min, far!.Value.Min) < 1f && Vector3.Distance(near.Value.Max, far.Value.Max) < 1f,
+                    $"{stand.Name}: edge {far.Value.Min}..{far.Value.Max}, near {near.Value.Min}..{near.Value.Max}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_flat_windows_of_far_off_station_buildings_face_out_of_the_walls()
     {
         var window = new Color32(0x3d, 0x5a, 0x80, 255);
