@@ -71,8 +71,8 @@ public static class StationScenery
     const float FarSmallerThan = 1.2f, FarThinnerThan = 0.25f;
 
     /// <summary>
-    /// Metres beyond which a station is only its platforms, roofs and buildings (a pixel there is over a
-    /// metre across): boards, benches, trims and posts are under half a pixel.
+    /// Metres beyond which a station is only its platforms, roofs, buildings and long lines (a pixel there
+    /// is over a metre across): boards, benches and posts are under half a pixel.
     /// </summary>
     public const float FartherDistance = 750f;
     const float FartherSmallerThan = 1.5f, FartherThinnerThan = 1.0f;
@@ -126,7 +126,7 @@ public static class StationScenery
                 for (float z = -24; z <= 24; z += 12)
                     b.AddBox(f.At(BuildingFace - 0.3f, PlatformTop + CanopyHeight - 0.35f, z), new Vector3(0.6f, 0.5f, 0.18f), f.Rot, C("#6d4c41"));
             b.AddBox(f.At(side * (4.7f + outer) / 2, PlatformTop + CanopyHeight + 0.1f, 0), new Vector3(outer - 4.7f, 0.25f, 104f), f.Rot, C("#8e2b22"));
-            b.AddBox(f.At(side * 4.75f, PlatformTop + CanopyHeight + 0.25f, 0), new Vector3(0.12f, 0.45f, 104f), f.Rot, C("#f0e6d2"));
+            Line(b, f.At(side * 4.75f, PlatformTop + CanopyHeight + 0.25f, 0), new Vector3(0.12f, 0.45f, 104f), f.Rot, C("#f0e6d2"));
             // Benches.
             for (float z = -36; z <= 36; z += 24)
                 b.AddBox(f.At(side * (PlatformOuter - 2.2f), PlatformTop + 0.45f, z), new Vector3(0.6f, 0.12f, 2.2f), f.Rot, C("#5d4037"));
@@ -274,15 +274,19 @@ public static class StationScenery
         else b.AddBox(f.At(x, y, z), new Vector3(0.1f, height, width), f.Rot, color);
     }
 
+    /// <summary>The yellow line along a platform's edge.</summary>
+    static void EdgeLine(MeshBuilder b, Frame f, int side, float length) =>
+        Line(b, f.At(side * (PlatformInner + 0.18f), PlatformTop + 0.01f, 0), new Vector3(0.32f, 0.04f, length), f.Rot, C("#f2d024"));
+
     /// <summary>
-    /// The yellow line along a platform's edge, at every distance: thin as it is, lying along a row of
-    /// pixels it still shows as a line far off.
+    /// A long thin part kept at every distance: thin as it is, lying along a row of pixels it still
+    /// shows as a line far off.
     /// </summary>
-    static void EdgeLine(MeshBuilder b, Frame f, int side, float length)
+    static void Line(MeshBuilder b, Vector3 centre, Vector3 size, Quaternion rot, Color color)
     {
         float thinner = b.ThinnerThan;
         b.ThinnerThan = 0f;
-        b.AddBox(f.At(side * (PlatformInner + 0.18f), PlatformTop + 0.01f, 0), new Vector3(0.32f, 0.04f, length), f.Rot, C("#f2d024"));
+        b.AddBox(centre, size, rot, color);
         b.ThinnerThan = thinner;
     }
 

@@ -195,34 +195,38 @@ public class DistantSceneryTests
         Assert.True(farther * 2 < far, $"farther {farther} of {far} vertices");
     }
 
-    [Fact]
-    public void The_yellow_platform_edge_runs_the_platforms_length_at_every_distance()
+    [Theory]
+    // Thin as they are, they lie along a row of pixels and show as lines deep in the haze too.
+    [InlineData(0xf2, 0xd0, 0x24)] // the yellow platform edge
+    [InlineData(0xf0, 0xe6, 0xd2)] // the trim along a main station's canopies
+    public void Long_thin_lines_of_a_station_run_their_length_at_every_distance(byte r, byte g, byte b)
     {
-        // Thin as it is, it lies along a row of pixels and shows as a line deep in the haze too.
-        var yellow = new Color32(0xf2, 0xd0, 0x24, 255);
+        var colour = new Color32(r, g, b, 255);
         static Bounds? Of(Mesh m, Color32 c)
         {
-            Bounds? b = null;
+            Bounds? found = null;
             for (int i = 0; i < m.VertexCount; i++)
                 if (m.Colors![i].Equals(c))
                 {
-                    if (b is { } had) { had.Encapsulate(m.Vertices[i]); b = had; }
-                    else b = new Bounds(m.Vertices[i], Vector3.Zero);
+                    if (found is { } had) { had.Encapsulate(m.Vertices[i]); found = had; }
+                    else found = new Bounds(m.Vertices[i], Vector3.Zero);
                 }
-            return b;
+            return found;
         }
+        int seen = 0;
         foreach (var m in StationScenery.Build(CountryWorld.Network))
         {
-            var near = Of(m, yellow);
-            Assert.NotNull(near);
+            if (Of(m, colour) is not { } near) continue;
             foreach (var stand in new[] { m.Far!, m.Far!.Far! })
             {
-                var far = Of(stand, yellow);
-                Assert.True(far.HasValue, $"{stand.Name}: no platform edge");
-                Assert.True(Vector3.Distance(near!.Value.Min, far!.Value.Min) < 1f && Vector3.Distance(near.Value.Max, far.Value.Max) < 1f,
-                    $"{stand.Name}: edge {far.Value.Min}..{far.Value.Max}, near {near.Value.Min}..{near.Value.Max}");
+                var far = Of(stand, colour);
+                Assert.True(far.HasValue, $"{stand.Name}: no line");
+                Assert.True(Vector3.Distance(near.Min, far!.Value.Min) < 1f && Vector3.Distance(near.Max, far.Value.Max) < 1f,
+                    $"{stand.Name}: line {far.Value.Min}..{far.Value.Max}, near {near.Min}..{near.Max}");
             }
+            seen++;
         }
+        Assert.True(seen > 0);
     }
 
     [Fact]
