@@ -59,6 +59,7 @@ public static class RailMeshes
     public static (List<Mesh> Beds, List<Mesh> Rails) Network(RailNetwork net)
     {
         var beds = new Dictionary<(int, int), MeshWriter>();
+        var midBeds = new Dictionary<(int, int), MeshWriter>();
         var farBeds = new Dictionary<(int, int), MeshWriter>();
         var rails = new Dictionary<(int, int), MeshWriter>();
         var midRails = new Dictionary<(int, int), MeshWriter>();
@@ -67,7 +68,7 @@ public static class RailMeshes
         {
             if (run.Kind == RunKind.Platform) continue;
             AddRun(run.Pieces, p => Tile(beds, p, "Bed"), p => Tile(rails, p, "Rails"), new Coarse(
-                p => Tile(farBeds, p, "BedFar"), p => Tile(midRails, p, "RailsMid"), p => Tile(farRails, p, "RailsFar")));
+                p => Tile(midBeds, p, "BedMid"), p => Tile(farBeds, p, "BedFar"), p => Tile(midRails, p, "RailsMid"), p => Tile(farRails, p, "RailsFar")));
         }
         var railMeshes = new List<Mesh>();
         foreach (var (key, w) in rails)
@@ -98,11 +99,15 @@ public static class RailMeshes
         foreach (var (key, w) in beds)
         {
             var near = w.Build();
-            // A tile of one chunk (all of them, at this size) gets the coarse bed over the same track.
-            if (near.Count == 1 && farBeds.TryGetValue(key, out var fw) && fw.Build() is { Count: 1 } far)
+            // A tile of one chunk (all of them, at this size) gets the longer sections over the same track,
+            // the rails' own at their middle distance, then the coarse bed.
+            if (near.Count == 1 && midBeds.TryGetValue(key, out var mw) && mw.Build() is { Count: 1 } mid
+                && farBeds.TryGetValue(key, out var fw) && fw.Build() is { Count: 1 } far)
             {
-                near[0].Far = far[0];
-                near[0].FarDistance = BedFarDistance;
+                near[0].Far = mid[0];
+                near[0].FarDistance = BedMiddleDistance;
+                mid[0].Far = far[0];
+                mid[0].FarDistance = BedFarDistance;
             }
             bedMeshes.AddRange(near);
         }
@@ -122,10 +127,11 @@ public static class RailMeshes
     public const int MiddleSections = 2;
 
     /// <summary>
-    /// Metres beyond which a tile's bed is drawn in sections of up to <see cref="FarSections"/> of the near
-    /// ones (on a curve a few centimetres off the near line there, a tenth of a pixel).
+    /// Metres beyond which a tile's bed is drawn in sections of up to <see cref="MiddleSections"/> of the
+    /// near ones, and beyond <see cref="BedFarDistance"/> of up to <see cref="FarSections"/> (on a curve a
+    /// few centimetres off the near line there, a tenth of a pixel).
     /// </summary>
-    public const float BedFarDistance = 400f;
+    public const float BedMiddleDistance = RailsMiddleDistance, BedFarDistance = 400f;
     public const int FarSections = 4;
 
     /// <summary>A platform track's bed and rails in its station's frame (it turns with the station).</summary>
@@ -149,8 +155,8 @@ public static class RailMeshes
         return w;
     }
 
-    /// <summary>Where a run's coarser copies go: the far bed, and the rails at middle and coarse distance.</summary>
-    sealed record Coarse(Func<Vector3, MeshWriter> FarBed, Func<Vector3, MeshWriter> MiddleRails, Func<Vector3, MeshWriter> FarRails);
+    /// <summary>Where a run's coarser copies go: the bed and the rails at middle and far distance.</summary>
+    sealed record Coarse(Func<Vector3, MeshWriter> MiddleBed, Func<Vector3, MeshWriter> FarBed, Func<Vector3, MeshWriter> MiddleRails, Func<Vector3, MeshWriter> FarRails);
 
     /// <summary>
     /// Joins runs of near sections that fall in one tile into sections of up to <c>most</c> of them, so each
@@ -194,6 +200,7 @@ public static class RailMeshes
         double along = 0;
         var joiners = coarse == null ? Array.Empty<Joiner>() : new[]
         {
+            new Joiner(coarse.MiddleBed, MiddleSections, true),
             new Joiner(coarse.FarBed, FarSections, true),
             new Joiner(coarse.MiddleRails, MiddleSections, false),
             new Joiner(coarse.FarRails, FarSections, false),

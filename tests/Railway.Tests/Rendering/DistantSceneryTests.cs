@@ -67,26 +67,36 @@ public class DistantSceneryTests
             while (m.Far != null && m.VertexCount > 0) m = m.Far;
             Assert.Equal(0, m.VertexCount);
         }
-        int near = 0, far = 0;
+        int near = 0, middle = 0, far = 0;
         foreach (var b in beds)
         {
-            Assert.NotNull(b.Far);
-            Assert.Equal(RailMeshes.BedFarDistance, b.FarDistance);
-            Assert.True(b.Far!.VertexCount > 0 && b.Far.VertexCount <= b.VertexCount, $"{b.Name}: far {b.Far.VertexCount} of {b.VertexCount}");
-            // Each far tile lies over its near tile's track: a section in the wrong tile would leave a gap or a double.
-            Assert.True(Vector3.Distance(b.Bounds.Min, b.Far.Bounds.Min) < 0.5f && Vector3.Distance(b.Bounds.Max, b.Far.Bounds.Max) < 0.5f,
-                $"{b.Name}: {b.Bounds.Min}..{b.Bounds.Max}, far {b.Far.Bounds.Min}..{b.Far.Bounds.Max}");
+            var mid = b.Far!;
+            Assert.NotNull(mid);
+            Assert.Equal(RailMeshes.BedMiddleDistance, b.FarDistance);
+            Assert.NotNull(mid.Far);
+            Assert.Equal(RailMeshes.BedFarDistance, mid.FarDistance);
+            foreach (var (coarse, finer) in new[] { (mid, b), (mid.Far!, mid) })
+            {
+                Assert.True(coarse.VertexCount > 0 && coarse.VertexCount <= finer.VertexCount, $"{b.Name}: {coarse.Name} {coarse.VertexCount} of {finer.VertexCount}");
+                // Each coarser tile lies over its near tile's track: a section in the wrong tile would leave a gap or a double.
+                Assert.True(Vector3.Distance(b.Bounds.Min, coarse.Bounds.Min) < 0.5f && Vector3.Distance(b.Bounds.Max, coarse.Bounds.Max) < 0.5f,
+                    $"{b.Name}: {b.Bounds.Min}..{b.Bounds.Max}, {coarse.Name} {coarse.Bounds.Min}..{coarse.Bounds.Max}");
+            }
             near += b.VertexCount;
-            far += b.Far.VertexCount;
+            middle += mid.VertexCount;
+            far += mid.Far!.VertexCount;
         }
+        Assert.True(middle * 3 < near * 2, $"middle {middle} of {near} vertices");
         Assert.True(far * 2 < near, $"far {far} of {near} vertices");
     }
 
     [Fact]
-    public void Rails_farther_off_are_the_same_rails_in_longer_sections_and_follow_the_coarse_bed()
+    public void Rails_farther_off_are_the_same_rails_in_longer_sections_on_the_beds_own()
     {
         var (beds, rails) = RailMeshes.Network(CountryWorld.Network);
-        var farBeds = beds.Where(b => b.Far != null).ToDictionary(b => b.Far!.Name.Replace("BedFar", "").Split(' ')[0], b => b.Far!);
+        static string Key(Mesh m, string prefix) => m.Name.Replace(prefix, "").Split(' ')[0];
+        var midBeds = beds.ToDictionary(b => Key(b.Far!, "BedMid"), b => b.Far!);
+        var farBeds = beds.ToDictionary(b => Key(b.Far!.Far!, "BedFar"), b => b.Far!.Far!);
         int near = 0, middle = 0, coarse = 0;
         foreach (var r in rails)
         {
@@ -106,10 +116,11 @@ public class DistantSceneryTests
                 var missing = m.Vertices.Zip(m.Colors!).Where(v => !corners.Contains(v)).ToList();
                 Assert.True(missing.Count == 0, $"{m.Name}: {missing.Count} corners off the near rails, e.g. {missing.FirstOrDefault()}");
             }
-            // Past the bed's handover the rails lie on its sections: two rails of three faces to its three.
-            string key = r.Name.Replace("Rails", "").Split(' ')[0];
-            Assert.True(farBeds.TryGetValue(key, out var bed), r.Name);
-            Assert.Equal(bed!.VertexCount * 2, far.VertexCount);
+            // At each distance the rails lie on the bed's sections: two rails of three faces to its three.
+            string key = Key(r, "Rails");
+            Assert.True(midBeds.ContainsKey(key) && farBeds.ContainsKey(key), r.Name);
+            Assert.Equal(midBeds[key].VertexCount * 2, mid.VertexCount);
+            Assert.Equal(farBeds[key].VertexCount * 2, far.VertexCount);
             near += r.VertexCount;
             middle += mid.VertexCount;
             coarse += far.VertexCount;
@@ -293,18 +304,23 @@ public class StandInDistanceTests : EngineTest
     }
 
     [Theory]
-    // metres off the tile's bounds, the level drawn (3: nothing)
-    [InlineData(100f, 0)]
-    [InlineData(240f, 0)]
-    [InlineData(260f, 1)]
-    [InlineData(390f, 1)]
-    [InlineData(410f, 2)]
-    [InlineData(690f, 2)]
-    [InlineData(710f, 3)]
-    public void A_tile_of_rails_is_drawn_at_the_level_for_its_distance(float distance, int level)
+    // rails or bed, metres off the tile's bounds, the level drawn (3: nothing)
+    [InlineData(false, 100f, 0)]
+    [InlineData(false, 240f, 0)]
+    [InlineData(false, 260f, 1)]
+    [InlineData(false, 390f, 1)]
+    [InlineData(false, 410f, 2)]
+    [InlineData(false, 690f, 2)]
+    [InlineData(false, 710f, 3)]
+    [InlineData(true, 240f, 0)]
+    [InlineData(true, 260f, 1)]
+    [InlineData(true, 390f, 1)]
+    [InlineData(true, 410f, 2)]
+    [InlineData(true, 1500f, 2)]
+    public void A_tile_of_track_is_drawn_at_the_level_for_its_distance(bool bed, float distance, int level)
     {
-        var (_, rails) = RailMeshes.Network(CountryWorld.Network);
-        var tile = rails.OrderByDescending(r => r.VertexCount).First();
+        var (beds, rails) = RailMeshes.Network(CountryWorld.Network);
+        var tile = (bed ? beds : rails).OrderByDescending(r => r.VertexCount).First();
         Place(tile);
         var expected = level switch { 0 => tile, 1 => tile.Far!, 2 => tile.Far!.Far!, _ => null };
         Assert.Same(expected, Drawn(tile, distance));
