@@ -10,9 +10,9 @@ public static class Program
         if (choice == "--window-run" && args.Length >= 3) return WindowBench.RunOne(args[1], args[2], args[3..]);
         if (choice == "--views" && args.Length >= 4)
         {
-            // --views SCRIPT STORE|- T1,T2,... [TOP]
+            // --views SCRIPT STORE|- T1,T2,... [TOP [GROUP]]
             var times = args[3].Split(',').Select(t => double.Parse(t, System.Globalization.CultureInfo.InvariantCulture)).ToList();
-            return ViewBreakdown.Run(args[1], args[2] == "-" ? null : args[2], times, args.Length > 4 ? int.Parse(args[4]) : 20);
+            return ViewBreakdown.Run(args[1], args[2] == "-" ? null : args[2], times, args.Length > 4 ? int.Parse(args[4]) : 20, args.Length > 5 ? args[5] : null);
         }
         if (choice == "--window")
         {

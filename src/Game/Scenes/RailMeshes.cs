@@ -59,29 +59,55 @@ public static class RailMeshes
     public static (List<Mesh> Beds, List<Mesh> Rails) Network(RailNetwork net)
     {
         var beds = new Dictionary<(int, int), MeshWriter>();
+        var midBeds = new Dictionary<(int, int), MeshWriter>();
         var farBeds = new Dictionary<(int, int), MeshWriter>();
         var rails = new Dictionary<(int, int), MeshWriter>();
+        var midRails = new Dictionary<(int, int), MeshWriter>();
+        var farRails = new Dictionary<(int, int), MeshWriter>();
         foreach (var run in net.Runs)
         {
             if (run.Kind == RunKind.Platform) continue;
-            AddRun(run.Pieces, p => Tile(beds, p, "Bed"), p => Tile(rails, p, "Rails"), p => Tile(farBeds, p, "BedFar"));
+            AddRun(run.Pieces, p => Tile(beds, p, "Bed"), p => Tile(rails, p, "Rails"), new Coarse(
+                p => Tile(midBeds, p, "BedMid"), p => Tile(farBeds, p, "BedFar"), p => Tile(midRails, p, "RailsMid"), p => Tile(farRails, p, "RailsFar")));
         }
-        var railMeshes = Collect(rails);
-        foreach (var m in railMeshes)
+        var railMeshes = new List<Mesh>();
+        foreach (var (key, w) in rails)
         {
-            // Past this the rails are a fraction of a pixel wide: only scattered specks would be drawn.
-            m.Far = NoRails;
-            m.FarDistance = RailsFarDistance;
+            var near = w.Build();
+            // Farther off, the same rails in longer sections on curves: a few centimetres inside the near
+            // line, under a quarter of a pixel there; past the bed's own handover they follow its coarse
+            // sections. Past the last the rails are a fraction of a pixel wide: only scattered specks would be drawn.
+            if (near.Count == 1 && midRails.TryGetValue(key, out var mw) && mw.Build() is { Count: 1 } mid
+                && farRails.TryGetValue(key, out var fw) && fw.Build() is { Count: 1 } far)
+            {
+                near[0].Far = mid[0];
+                near[0].FarDistance = RailsMiddleDistance;
+                mid[0].Far = far[0];
+                mid[0].FarDistance = RailsCoarseDistance;
+                far[0].Far = NoRails;
+                far[0].FarDistance = RailsFarDistance;
+            }
+            else
+                foreach (var m in near)
+                {
+                    m.Far = NoRails;
+                    m.FarDistance = RailsFarDistance;
+                }
+            railMeshes.AddRange(near);
         }
         var bedMeshes = new List<Mesh>();
         foreach (var (key, w) in beds)
         {
             var near = w.Build();
-            // A tile of one chunk (all of them, at this size) gets the coarse bed over the same track.
-            if (near.Count == 1 && farBeds.TryGetValue(key, out var fw) && fw.Build() is { Count: 1 } far)
+            // A tile of one chunk (all of them, at this size) gets the longer sections over the same track,
+            // the rails' own at their middle distance, then the coarse bed.
+            if (near.Count == 1 && midBeds.TryGetValue(key, out var mw) && mw.Build() is { Count: 1 } mid
+                && farBeds.TryGetValue(key, out var fw) && fw.Build() is { Count: 1 } far)
             {
-                near[0].Far = far[0];
-                near[0].FarDistance = BedFarDistance;
+                near[0].Far = mid[0];
+                near[0].FarDistance = BedMiddleDistance;
+                mid[0].Far = far[0];
+                mid[0].FarDistance = BedFarDistance;
             }
             bedMeshes.AddRange(near);
         }
@@ -94,10 +120,18 @@ public static class RailMeshes
     public const float RailsFarDistance = 700f;
 
     /// <summary>
-    /// Metres beyond which a tile's bed is drawn in sections of up to <see cref="FarSections"/> of the near
-    /// ones (on a curve a few centimetres off the near line there, a tenth of a pixel).
+    /// Metres beyond which a tile's rails are drawn in sections of up to <see cref="MiddleSections"/> of the
+    /// near ones, and beyond <see cref="RailsCoarseDistance"/> in the coarse bed's sections.
     /// </summary>
-    public const float BedFarDistance = 400f;
+    public const float RailsMiddleDistance = 250f, RailsCoarseDistance = BedFarDistance;
+    public const int MiddleSections = 2;
+
+    /// <summary>
+    /// Metres beyond which a tile's bed is drawn in sections of up to <see cref="MiddleSections"/> of the
+    /// near ones, and beyond <see cref="BedFarDistance"/> of up to <see cref="FarSections"/> (on a curve a
+    /// few centimetres off the near line there, a tenth of a pixel).
+    /// </summary>
+    public const float BedMiddleDistance = RailsMiddleDistance, BedFarDistance = 400f;
     public const int FarSections = 4;
 
     /// <summary>A platform track's bed and rails in its station's frame (it turns with the station).</summary>
@@ -121,48 +155,70 @@ public static class RailMeshes
         return w;
     }
 
-    static List<Mesh> Collect(Dictionary<(int, int), MeshWriter> tiles)
+    /// <summary>Where a run's coarser copies go: the bed and the rails at middle and far distance.</summary>
+    sealed record Coarse(Func<Vector3, MeshWriter> MiddleBed, Func<Vector3, MeshWriter> FarBed, Func<Vector3, MeshWriter> MiddleRails, Func<Vector3, MeshWriter> FarRails);
+
+    /// <summary>
+    /// Joins runs of near sections that fall in one tile into sections of up to <c>most</c> of them, so each
+    /// coarse tile covers its near tile's track.
+    /// </summary>
+    sealed class Joiner(Func<Vector3, MeshWriter> tileFor, int most, bool bed)
     {
-        var list = new List<Mesh>();
-        foreach (var w in tiles.Values) list.AddRange(w.Build());
-        return list;
+        MeshWriter? tile;
+        RailPose from;
+        float fromV;
+        int joined;
+
+        public void Add(RailPose a, RailPose b, Vector3 mid, float va, float vb, bool last)
+        {
+            var t = tileFor(mid);
+            if (t != tile || joined == most)
+            {
+                if (tile != null) Write(a, va);
+                tile = t;
+                from = a;
+                fromV = va;
+                joined = 0;
+            }
+            joined++;
+            if (last)
+            {
+                Write(b, vb);
+                tile = null;
+            }
+        }
+
+        void Write(RailPose to, float toV)
+        {
+            if (bed) BedSection(tile!, from, to, fromV, toV);
+            else RailSection(tile!, from, to);
+        }
     }
 
-    static void AddRun(IEnumerable<RailPiece> pieces, Func<Vector3, MeshWriter> bedFor, Func<Vector3, MeshWriter> railFor,
-        Func<Vector3, MeshWriter>? farBedFor = null)
+    static void AddRun(IEnumerable<RailPiece> pieces, Func<Vector3, MeshWriter> bedFor, Func<Vector3, MeshWriter> railFor, Coarse? coarse = null)
     {
         double along = 0;
-        var noRails = farBedFor != null ? new MeshWriter("") : null;
+        var joiners = coarse == null ? Array.Empty<Joiner>() : new[]
+        {
+            new Joiner(coarse.MiddleBed, MiddleSections, true),
+            new Joiner(coarse.FarBed, FarSections, true),
+            new Joiner(coarse.MiddleRails, MiddleSections, false),
+            new Joiner(coarse.FarRails, FarSections, false),
+        };
         foreach (var piece in pieces)
         {
             double step = piece.IsArc ? 5.0 : 45.0;
             int n = Math.Max(1, (int)Math.Ceiling(piece.Length / step));
             var a = piece.PoseAt(0);
-            // The far bed joins runs of near sections that fall in one tile, so each far tile covers its near tile's track.
-            MeshWriter? farTile = null;
-            var farFrom = a;
-            float farV = 0f;
-            int joined = 0;
             for (int i = 1; i <= n; i++)
             {
                 var b = piece.PoseAt(piece.Length * i / n);
                 double sa = along + piece.Length * (i - 1) / n, sb = along + piece.Length * i / n;
                 var mid = new Vector3((float)((a.X + b.X) / 2), 0, (float)((a.Z + b.Z) / 2));
-                Section(bedFor(mid), railFor(mid), a, b, (float)(sa / SleeperRepeat), (float)(sb / SleeperRepeat));
-                if (farBedFor != null)
-                {
-                    var tile = farBedFor(mid);
-                    if (tile != farTile || joined == FarSections)
-                    {
-                        if (farTile != null) Section(farTile, noRails!, farFrom, a, farV, (float)(sa / SleeperRepeat));
-                        farTile = tile;
-                        farFrom = a;
-                        farV = (float)(sa / SleeperRepeat);
-                        joined = 0;
-                    }
-                    joined++;
-                    if (i == n) Section(farTile, noRails!, farFrom, b, farV, (float)(sb / SleeperRepeat));
-                }
+                float va = (float)(sa / SleeperRepeat), vb = (float)(sb / SleeperRepeat);
+                BedSection(bedFor(mid), a, b, va, vb);
+                RailSection(railFor(mid), a, b);
+                foreach (var j in joiners) j.Add(a, b, mid, va, vb, i == n);
                 a = b;
             }
             along += piece.Length;
@@ -172,11 +228,12 @@ public static class RailMeshes
     static Vector3 P(RailPose p) => new((float)p.X, 0f, (float)p.Z);
     static Vector3 Right(RailPose p) => new((float)p.DirZ, 0f, (float)-p.DirX);
 
-    static void Section(MeshWriter bed, MeshWriter rail, RailPose a, RailPose b, float va, float vb)
+    static Vector3 At(Vector3 p, Vector3 r, float x, float y) => p + r * x + Vector3.UnitY * y;
+
+    static void BedSection(MeshWriter bed, RailPose a, RailPose b, float va, float vb)
     {
         Vector3 pa = P(a), pb = P(b), ra = Right(a), rb = Right(b);
         Vector3 up = Vector3.UnitY;
-        Vector3 At(Vector3 p, Vector3 r, float x, float y) => p + r * x + up * y;
         // Top with the sleepers.
         bed.Quad(At(pa, ra, -BedHalf, BedTop), At(pa, ra, BedHalf, BedTop), At(pb, rb, BedHalf, BedTop), At(pb, rb, -BedHalf, BedTop), up, White,
             new Vector2(0, va), new Vector2(1, va), new Vector2(1, vb), new Vector2(0, vb));
@@ -187,6 +244,12 @@ public static class RailMeshes
             bed.Quad(At(pa, ra, side * BedHalf, BedTop), At(pa, ra, side * ToeHalf, Toe), At(pb, rb, side * ToeHalf, Toe), At(pb, rb, side * BedHalf, BedTop), outward, Shoulder,
                 new Vector2(0.98f, va), new Vector2(0.98f, va), new Vector2(0.98f, vb), new Vector2(0.98f, vb));
         }
+    }
+
+    static void RailSection(MeshWriter rail, RailPose a, RailPose b)
+    {
+        Vector3 pa = P(a), pb = P(b), ra = Right(a), rb = Right(b);
+        Vector3 up = Vector3.UnitY;
         foreach (float side in new[] { -1f, 1f })
         {
             float x = side * Gauge / 2;

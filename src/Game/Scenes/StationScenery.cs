@@ -25,26 +25,40 @@ public static class StationScenery
         var list = new List<Mesh>();
         var b = new MeshBuilder("Stations");
         var far = new MeshBuilder("StationsFar") { SmallerThan = FarSmallerThan, ThinnerThan = FarThinnerThan };
+        var farther = new MeshBuilder("StationsFarther") { SmallerThan = FartherSmallerThan, ThinnerThan = FartherThinnerThan, FewerSides = true };
         foreach (var stop in net.Stops)
         {
-            Station(b, stop);
-            Station(far, stop);
+            Station(b, stop, Look.Near);
+            Station(far, stop, Look.Far);
+            Station(farther, stop, Look.Outline);
             var near = b.Build();
             var stand = far.Build();
+            var coarse = farther.Build();
             for (int i = 0; i < near.Count; i++)
             {
                 near[i].Far = i < stand.Count ? stand[i] : NoStation;
                 near[i].FarDistance = FarDistance;
+                if (i < stand.Count)
+                {
+                    stand[i].Far = i < coarse.Count ? coarse[i] : NoStation;
+                    stand[i].FarDistance = FartherDistance;
+                }
             }
             list.AddRange(near);
         }
         return list;
     }
 
-    static void Station(MeshBuilder b, StationStop stop)
+    /// <summary>
+    /// How a station is drawn: near; far, with flat windows and longer platform sections (a pixel is half a
+    /// metre, the sides of a window or a section's kink a fraction of one); as its outline deep in the haze.
+    /// </summary>
+    enum Look { Near, Far, Outline }
+
+    static void Station(MeshBuilder b, StationStop stop, Look look)
     {
-        if (stop.IsMain) MainStation(b, stop);
-        else MiddleStation(b, stop);
+        if (stop.IsMain) MainStation(b, stop, look);
+        else MiddleStation(b, stop, look);
     }
 
     static readonly Mesh NoStation = new("NoStation");
@@ -55,6 +69,13 @@ public static class StationScenery
     /// </summary>
     public const float FarDistance = 300f;
     const float FarSmallerThan = 1.2f, FarThinnerThan = 0.25f;
+
+    /// <summary>
+    /// Metres beyond which a station is only its platforms, roofs, buildings and long lines (a pixel there
+    /// is over a metre across): boards, benches and posts are under half a pixel.
+    /// </summary>
+    public const float FartherDistance = 750f;
+    const float FartherSmallerThan = 1.5f, FartherThinnerThan = 1.0f;
 
     /// <summary>A frame at the stop point: x across the track (right of the run), z along it.</summary>
     readonly struct Frame
@@ -75,15 +96,16 @@ public static class StationScenery
 
     static Color C(string hex) => Color.FromHex(hex);
 
-    static void MainStation(MeshBuilder b, StationStop stop)
+    static void MainStation(MeshBuilder b, StationStop stop, Look look)
     {
+        bool flat = look != Look.Near;
         var f = new Frame(stop.Pose);
         float half = (float)RailNetwork.PlatformLength / 2;
         foreach (int side in new[] { 1, -1 })
         {
             float mid = side * (PlatformInner + PlatformOuter) / 2;
             b.AddBox(f.At(mid, PlatformTop / 2 - 0.35f, 0), new Vector3(PlatformOuter - PlatformInner, PlatformTop + 0.7f, half * 2), f.Rot, C("#c9c1b1"));
-            b.AddBox(f.At(side * (PlatformInner + 0.18f), PlatformTop + 0.01f, 0), new Vector3(0.32f, 0.04f, half * 2), f.Rot, C("#f2d024"));
+            EdgeLine(b, f, side, half * 2);
             for (float z = -half + 10; z <= half - 10; z += 20)
             {
                 Lamp(b, f, side, z);
@@ -104,7 +126,7 @@ public static class StationScenery
                 for (float z = -24; z <= 24; z += 12)
                     b.AddBox(f.At(BuildingFace - 0.3f, PlatformTop + CanopyHeight - 0.35f, z), new Vector3(0.6f, 0.5f, 0.18f), f.Rot, C("#6d4c41"));
             b.AddBox(f.At(side * (4.7f + outer) / 2, PlatformTop + CanopyHeight + 0.1f, 0), new Vector3(outer - 4.7f, 0.25f, 104f), f.Rot, C("#8e2b22"));
-            b.AddBox(f.At(side * 4.75f, PlatformTop + CanopyHeight + 0.25f, 0), new Vector3(0.12f, 0.45f, 104f), f.Rot, C("#f0e6d2"));
+            Line(b, f.At(side * 4.75f, PlatformTop + CanopyHeight + 0.25f, 0), new Vector3(0.12f, 0.45f, 104f), f.Rot, C("#f0e6d2"));
             // Benches.
             for (float z = -36; z <= 36; z += 24)
                 b.AddBox(f.At(side * (PlatformOuter - 2.2f), PlatformTop + 0.45f, z), new Vector3(0.6f, 0.12f, 2.2f), f.Rot, C("#5d4037"));
@@ -135,8 +157,8 @@ public static class StationScenery
         for (float z = -22; z <= 22; z += 5.5f)
         {
             if (MathF.Abs(z) < 5) continue;
-            b.AddBox(f.At(7.95f + Back, 4.0f, z), new Vector3(0.1f, 2.6f, 1.8f), f.Rot, C("#3d5a80"));
-            b.AddBox(f.At(7.95f + Back, 1.6f, z), new Vector3(0.1f, 3.0f, 1.9f), f.Rot, C("#5d4037"));
+            Pane(b, f, 7.95f + Back, 4.0f, z, 2.6f, 1.8f, -1, C("#3d5a80"), flat);
+            Pane(b, f, 7.95f + Back, 1.6f, z, 3.0f, 1.9f, -1, C("#5d4037"), flat);
         }
         var people = new Random(stop.StationName.Length * 31 + (int)stop.Pose.X);
         Waiting(b, f, -1, -70, 70, people, 14);
@@ -145,10 +167,11 @@ public static class StationScenery
         for (float z = -22; z <= 22; z += 5.5f)
         {
             if (MathF.Abs(z) < 5) continue;
-            b.AddBox(f.At(21.05f + Back, 4.3f, z), new Vector3(0.1f, 2.4f, 1.8f), f.Rot, C("#3d5a80"));
-            b.AddBox(f.At(21.05f + Back, 1.3f, z), new Vector3(0.1f, 1.6f, 1.9f), f.Rot, C("#3d5a80"));
+            Pane(b, f, 21.05f + Back, 4.3f, z, 2.4f, 1.8f, 1, C("#3d5a80"), flat);
+            Pane(b, f, 21.05f + Back, 1.3f, z, 1.6f, 1.9f, 1, C("#3d5a80"), flat);
         }
-        b.AddBox(f.At(21.05f + Back, 1.6f, 0), new Vector3(0.12f, 3.2f, 4.5f), f.Rot, C("#5d4037"));
+        if (flat) Pane(b, f, 21.05f + Back, 1.6f, 0, 3.2f, 4.5f, 1, C("#5d4037"), true);
+        else b.AddBox(f.At(21.05f + Back, 1.6f, 0), new Vector3(0.12f, 3.2f, 4.5f), f.Rot, C("#5d4037"));
         b.AddBox(f.At(23.2f + Back, 3.6f, 0), new Vector3(4.4f, 0.3f, 9f), f.Rot, C("#b5452f"));
         foreach (float z in new[] { -4.2f, 4.2f })
             b.AddBox(f.At(25.0f + Back, 1.5f, z), new Vector3(0.35f, 4.2f, 0.35f), f.Rot, C("#efe2c2"));
@@ -157,7 +180,8 @@ public static class StationScenery
         b.AddBox(f.At(52f + Back, -0.56f, 0), new Vector3(26f, 0.1f, 9f), f.Rot, C("#6f6f6f"));
         for (float z = -30; z <= 30; z += 12)
         {
-            b.AddBox(f.At(37.5f + Back, -0.1f, z), new Vector3(2.2f, 0.8f, 2.2f), f.Rot, C("#8d6e63"));
+            // The planters under the trees stand under a pixel high from afar.
+            if (look != Look.Outline) b.AddBox(f.At(37.5f + Back, -0.1f, z), new Vector3(2.2f, 0.8f, 2.2f), f.Rot, C("#8d6e63"));
             b.AddSphere(f.At(37.5f + Back, 1.6f, z), new Vector3(2.6f, 2.6f, 2.6f), f.Rot, C("#3f7d36"));
         }
         foreach (float dx in new[] { -1.6f, 1.6f })
@@ -193,30 +217,77 @@ public static class StationScenery
         }
     }
 
-    static void MiddleStation(MeshBuilder b, StationStop stop)
+    static void MiddleStation(MeshBuilder b, StationStop stop, Look look)
     {
         int side = stop.Side;
         float half = (float)RailNetwork.PlatformLength / 2;
-        for (float z = -half; z < half; z += 6f)
+        float mid = side * (PlatformInner + PlatformOuter) / 2;
+        if (look != Look.Near)
         {
-            var pose = stop.Run.PoseAt(stop.At + z + 3);
-            var f = new Frame(pose);
-            float mid = side * (PlatformInner + PlatformOuter) / 2;
-            b.AddBox(f.At(mid, PlatformTop / 2 - 0.35f, 0), new Vector3(PlatformOuter - PlatformInner, PlatformTop + 0.7f, 6.15f), f.Rot, C("#cfc6b4"));
-            b.AddBox(f.At(side * (PlatformInner + 0.18f), PlatformTop + 0.01f, 0), new Vector3(0.32f, 0.04f, 6.15f), f.Rot, C("#f2d024"));
-            if (((int)((z + half) / 6)) % 4 == 1)
+            // Platform and canopy in longer sections along the curve, a few centimetres off it.
+            float step = look == Look.Far ? 12f : 30f;
+            for (float z = -half; z < half; z += step)
             {
-                Lamp(b, f, side, 0);
+                var f = new Frame(stop.Run.PoseAt(stop.At + z + step / 2));
+                b.AddBox(f.At(mid, PlatformTop / 2 - 0.35f, 0), new Vector3(PlatformOuter - PlatformInner, PlatformTop + 0.7f, step + 0.15f), f.Rot, C("#cfc6b4"));
+                EdgeLine(b, f, side, step + 0.15f);
             }
-            if (MathF.Abs(z) <= 24)
-                b.AddBox(f.At(side * 6.0f, PlatformTop + CanopyHeight + 0.1f, 0), new Vector3(3.2f, 0.22f, 6.2f), f.Rot, C("#2e7d32"));
+            // The canopy runs over 54 m from 24 m before the stop point.
+            int roofs = look == Look.Far ? 3 : 2;
+            float roof = 54f / roofs;
+            for (int i = 0; i < roofs; i++)
+            {
+                var f = new Frame(stop.Run.PoseAt(stop.At - 24f + roof * (i + 0.5f)));
+                b.AddBox(f.At(side * 6.0f, PlatformTop + CanopyHeight + 0.1f, 0), new Vector3(3.2f, 0.22f, roof + 0.2f), f.Rot, C("#2e7d32"));
+            }
         }
+        else
+            for (float z = -half; z < half; z += 6f)
+            {
+                var pose = stop.Run.PoseAt(stop.At + z + 3);
+                var f = new Frame(pose);
+                b.AddBox(f.At(mid, PlatformTop / 2 - 0.35f, 0), new Vector3(PlatformOuter - PlatformInner, PlatformTop + 0.7f, 6.15f), f.Rot, C("#cfc6b4"));
+                EdgeLine(b, f, side, 6.15f);
+                if (((int)((z + half) / 6)) % 4 == 1)
+                {
+                    Lamp(b, f, side, 0);
+                }
+                if (MathF.Abs(z) <= 24)
+                    b.AddBox(f.At(side * 6.0f, PlatformTop + CanopyHeight + 0.1f, 0), new Vector3(3.2f, 0.22f, 6.2f), f.Rot, C("#2e7d32"));
+            }
         var c = new Frame(stop.Pose);
-        Waiting(b, c, side, -40, 40, new Random(stop.StationName.Length * 17), 9);
+        if (look == Look.Near) Waiting(b, c, side, -40, 40, new Random(stop.StationName.Length * 17), 9);
         b.AddBox(c.At(side * 16f, 3.0f, 0), new Vector3(8f, 6f, 20f), c.Rot, C("#f5e6c8"));
         Gable(b, c, side * 16f, 6f, 0, 9f, 21f, 2.6f, C("#8d3b2a"));
+        if (look == Look.Outline) return;
         foreach (float z in new[] { -half + 12, half - 12 })
             BoardFrame(b, new Frame(stop.Run.PoseAt(stop.At + z)), side * 5.2f, 0, BoardLettering.Width(stop.Board, BoardLetter));
+    }
+
+    /// <summary>
+    /// A window or door in a wall across the track (x), <paramref name="facing"/> -1 toward the track:
+    /// a thin box near by, from afar only its outer face.
+    /// </summary>
+    static void Pane(MeshBuilder b, Frame f, float x, float y, float z, float height, float width, int facing, Color color, bool flat)
+    {
+        if (flat) b.AddQuad(f.At(x + facing * 0.05f, y, z), new Vector2(width, height), f.Turned(facing < 0 ? 90f : -90f), color);
+        else b.AddBox(f.At(x, y, z), new Vector3(0.1f, height, width), f.Rot, color);
+    }
+
+    /// <summary>The yellow line along a platform's edge.</summary>
+    static void EdgeLine(MeshBuilder b, Frame f, int side, float length) =>
+        Line(b, f.At(side * (PlatformInner + 0.18f), PlatformTop + 0.01f, 0), new Vector3(0.32f, 0.04f, length), f.Rot, C("#f2d024"));
+
+    /// <summary>
+    /// A long thin part kept at every distance: thin as it is, lying along a row of pixels it still
+    /// shows as a line far off.
+    /// </summary>
+    static void Line(MeshBuilder b, Vector3 centre, Vector3 size, Quaternion rot, Color color)
+    {
+        float thinner = b.ThinnerThan;
+        b.ThinnerThan = 0f;
+        b.AddBox(centre, size, rot, color);
+        b.ThinnerThan = thinner;
     }
 
     /// <summary>A gable roof (ridge along z) of two ramps meeting at the ridge, eaves at <paramref name="y"/>.</summary>

@@ -78,24 +78,57 @@ public static class WorldLook
         return meshes;
     }
 
-    static List<Mesh> ObstacleMeshes(RailNetwork net)
+    /// <summary>
+    /// Buffer stops and standing wagons, in meshes per square of track tile so those out of view or past
+    /// the haze are left out, each with a stand-in without ribs and small parts past <see cref="ObstaclesFarDistance"/>.
+    /// </summary>
+    public static List<Mesh> ObstacleMeshes(RailNetwork net)
     {
-        var b = new MeshBuilder("Obstacles");
+        var near = new SortedDictionary<(int, int), MeshBuilder>();
+        var far = new SortedDictionary<(int, int), MeshBuilder>();
         var colours = new[] { Color.FromHex("#7b3f2a"), Color.FromHex("#3d5a80"), Color.FromHex("#6b705c") };
         int n = 0;
         foreach (var end in net.DeadEnds)
         {
             var pose = NetworkBuilder.Into(end, 2.5).Reversed;
-            RailMeshes.AddBufferStop(b, V(pose), Q(pose.Reversed));
-            if (end.Run.Kind != RunKind.Siding) continue;
-            for (int w = 0; w < 2; w++)
+            var key = ((int)Math.Floor(pose.X / RailMeshes.TileSize), (int)Math.Floor(pose.Z / RailMeshes.TileSize));
+            if (!near.TryGetValue(key, out var b))
             {
-                var wagon = NetworkBuilder.Into(end, 12 + w * 14.5);
-                RailMeshes.AddWagon(b, V(wagon), Q(wagon), colours[n++ % colours.Length]);
+                near[key] = b = new MeshBuilder("Obstacles");
+                far[key] = new MeshBuilder("ObstaclesFar") { SmallerThan = 0.8f, ThinnerThan = 0.25f };
             }
+            foreach (var w in new[] { b, far[key] })
+            {
+                int k = n;
+                RailMeshes.AddBufferStop(w, V(pose), Q(pose.Reversed));
+                if (end.Run.Kind != RunKind.Siding) continue;
+                for (int i = 0; i < 2; i++)
+                {
+                    var wagon = NetworkBuilder.Into(end, 12 + i * 14.5);
+                    RailMeshes.AddWagon(w, V(wagon), Q(wagon), colours[k++ % colours.Length]);
+                }
+            }
+            if (end.Run.Kind == RunKind.Siding) n += 2;
         }
-        return b.Build();
+        var list = new List<Mesh>();
+        foreach (var (key, b) in near)
+        {
+            var meshes = b.Build();
+            var stand = far[key].Build();
+            // Buffer stops alone have nothing to leave out.
+            for (int i = 0; i < meshes.Count && i < stand.Count; i++)
+                if (stand[i].VertexCount < meshes[i].VertexCount)
+                {
+                    meshes[i].Far = stand[i];
+                    meshes[i].FarDistance = ObstaclesFarDistance;
+                }
+            list.AddRange(meshes);
+        }
+        return list;
     }
+
+    /// <summary>Metres beyond which wagons are drawn without their ribs (a pixel there is half a metre across).</summary>
+    public const float ObstaclesFarDistance = 300f;
 
     /// <summary>The sign over a help volume: "DECIDE YOUR WAY" with the way to steer.</summary>
     public static void HelpBoard(Transform parent, Turn? steer)

@@ -10,7 +10,7 @@ namespace Railway.Platform.Rendering;
 /// </summary>
 public sealed class MeshBuilder
 {
-    static Mesh? box, cylinder, cone, sphere, wedge, plane;
+    static Mesh? box, cylinder, cone, sphere, wedge, plane, quad, fewCylinder, fewCone, fewSphere;
 
     readonly List<Mesh> chunks = new();
     readonly List<Vector3> positions = new();
@@ -43,6 +43,12 @@ public sealed class MeshBuilder
 
     /// <summary>See <see cref="SmallerThan"/>: posts, rails and frames thinner than this across are left out.</summary>
     public float ThinnerThan { get; set; }
+
+    /// <summary>
+    /// Cylinders, cones and spheres with fewer sides: for stand-ins so far off that a round piece is a
+    /// few pixels across, where its outline cannot tell six sides from ten.
+    /// </summary>
+    public bool FewerSides { get; set; }
 
     public void Add(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Color color)
     {
@@ -99,11 +105,16 @@ public sealed class MeshBuilder
     }
 
     public void AddBox(Vector3 center, Vector3 size, Quaternion rotation, Color color) => Add(box ??= PrimitiveMesh.Box(), center, rotation, size, color);
-    public void AddCylinder(Vector3 center, Vector3 size, Quaternion rotation, Color color) => Add(cylinder ??= PrimitiveMesh.Cylinder(10), center, rotation, size, color);
-    public void AddCone(Vector3 center, Vector3 size, Quaternion rotation, Color color) => Add(cone ??= PrimitiveMesh.Cone(8), center, rotation, size, color);
-    public void AddSphere(Vector3 center, Vector3 size, Quaternion rotation, Color color) => Add(sphere ??= PrimitiveMesh.Sphere(10, 6), center, rotation, size, color);
+    public void AddCylinder(Vector3 center, Vector3 size, Quaternion rotation, Color color) =>
+        Add(FewerSides ? fewCylinder ??= PrimitiveMesh.Cylinder(6) : cylinder ??= PrimitiveMesh.Cylinder(10), center, rotation, size, color);
+    public void AddCone(Vector3 center, Vector3 size, Quaternion rotation, Color color) =>
+        Add(FewerSides ? fewCone ??= PrimitiveMesh.Cone(5) : cone ??= PrimitiveMesh.Cone(8), center, rotation, size, color);
+    public void AddSphere(Vector3 center, Vector3 size, Quaternion rotation, Color color) =>
+        Add(FewerSides ? fewSphere ??= PrimitiveMesh.Sphere(6, 4) : sphere ??= PrimitiveMesh.Sphere(10, 6), center, rotation, size, color);
     public void AddWedge(Vector3 center, Vector3 size, Quaternion rotation, Color color) => Add(wedge ??= PrimitiveMesh.Wedge(), center, rotation, size, color);
     public void AddPlane(Vector3 center, Vector3 size, Quaternion rotation, Color color) => Add(plane ??= PrimitiveMesh.Plane(), center, rotation, size, color);
+    /// <summary>A flat rectangle <paramref name="size"/> x-y, facing -z turned by <paramref name="rotation"/> (seen from one side only).</summary>
+    public void AddQuad(Vector3 center, Vector2 size, Quaternion rotation, Color color) => Add(quad ??= PrimitiveMesh.Quad(), center, rotation, new Vector3(size, 1f), color);
 
     /// <summary>The chunks merged so far; the builder starts empty again.</summary>
     public List<Mesh> Build()
