@@ -474,8 +474,7 @@ public static class Countryside
     /// <summary>Girder bridges where a track crosses a river, with stone piers down to the bed.</summary>
     static void Bridges(Land land, RailNetwork net, Levels tiles)
     {
-        var near = new TileBuilders("Bridges"); var far = new TileBuilders("Bridges"); var farther = new TileBuilders("Bridges");
-        var steel = Color.FromHex("#5b6b7a"); var steelDark = Color.FromHex("#3f4b57"); var stone = Color.FromHex("#9a8f80");
+        var steel = C("#5b6b7a"); var steelDark = C("#3f4b57"); var stone = C("#9a8f80");
         foreach (var run in net.Runs)
         {
             double from = double.NaN;
@@ -487,15 +486,14 @@ public static class Countryside
                 if ((!wet || s >= run.Length) && !double.IsNaN(from))
                 {
                     double a = Math.Max(0, from - 8), e = Math.Min(run.Length, s + 8);
-                    Span(near, far, farther, run, a, e, steel, steelDark, stone);
+                    Span(tiles, run, a, e, steel, steelDark, stone);
                     from = double.NaN;
                 }
             }
         }
-        near.AddTo(tiles.Near); far.AddTo(tiles.Far); farther.AddTo(tiles.Farther);
     }
 
-    static void Span(TileBuilders near, TileBuilders far, TileBuilders farther, RailRun run, double from, double to, Color steel, Color dark, Color stone)
+    static void Span(Levels tiles, RailRun run, double from, double to, Color32 steel, Color32 dark, Color32 stone)
     {
         // Four-metre sections, each in the tile of its middle; the far ones join up to three (six) of
         // them within one tile, so every far piece lies over the near sections it stands in for.
@@ -506,72 +504,71 @@ public static class Countryside
             var p = run.PoseAt((s + e) / 2);
             sections.Add((s, e, Tiles.KeyAt(p.X, p.Z)));
         }
-        void Girders(MeshBuilder b, double s, double e, bool chord, bool truss)
+        // Only what can be seen: no undersides (the cameras stay above the deck), no ends where the
+        // next piece overlaps them, no post or brace ends (they are inside the girder and the chord).
+        const Faces sides = Faces.Right | Faces.Left | Faces.Top, ends = Faces.Front | Faces.Back;
+        const Faces strut = Faces.Right | Faces.Left | Faces.Front | Faces.Back;
+        void Girders(MeshWriter w, double s, double e, bool chord, bool truss, bool end)
         {
             var p = run.PoseAt((s + e) / 2);
             var q = WorldLook.Q(p);
             float len = (float)(e - s) + 0.05f;
+            var shown = end ? sides | ends : sides;
             foreach (float side in new[] { -1f, 1f })
             {
                 var off = p.Side(side * 2.35);
-                b.AddBox(WorldLook.V(off, -0.55f), new Vector3(0.35f, 1.3f, len), q, dark);        // girder
-                if (chord) b.AddBox(WorldLook.V(off, 1.9f), new Vector3(0.3f, 0.3f, len), q, steel); // top chord
+                Box(w, WorldLook.V(off, -0.55f), new Vector3(0.35f, 1.3f, len), q, dark, shown);                  // girder
+                if (chord) Box(w, WorldLook.V(off, 1.9f), new Vector3(0.3f, 0.3f, len), q, steel, shown | Faces.Bottom); // top chord
                 if (!truss) continue;
-                b.AddBox(WorldLook.V(off, 0.7f), new Vector3(0.18f, 2.6f, 0.25f), q, steel);       // post
-                b.AddBox(WorldLook.V(off, 0.7f), new Vector3(0.12f, 3.2f, 0.18f), q * Platform.Mathematics.Rotation.Euler(40f, 0, 0), steel); // brace
+                Box(w, WorldLook.V(off, 0.7f), new Vector3(0.18f, 2.6f, 0.25f), q, steel, strut);                   // post
+                Box(w, WorldLook.V(off, 0.7f), new Vector3(0.12f, 3.2f, 0.18f), q * Platform.Mathematics.Rotation.Euler(40f, 0, 0), steel, strut); // brace
             }
-            b.AddBox(WorldLook.V(p, -0.3f), new Vector3(4.8f, 0.25f, len), q, dark);             // deck
+            Box(w, WorldLook.V(p, -0.3f), new Vector3(4.8f, 0.25f, len), q, dark, shown);                          // deck
         }
-        foreach (var (s, e, key) in sections) Girders(near.At(key), s, e, chord: true, truss: true);
-        void Joined(TileBuilders level, int most, bool chord)
+        for (int i = 0; i < sections.Count; i++)
+        {
+            var (s, e, key) = sections[i];
+            Girders(tiles.Near.At(key), s, e, chord: true, truss: true, end: i == 0 || i == sections.Count - 1);
+        }
+        void Joined(Tiles level, int most, bool chord)
         {
             for (int i = 0; i < sections.Count;)
             {
                 int j = i + 1;
                 while (j < sections.Count && j - i < most && sections[j].Key == sections[i].Key) j++;
-                Girders(level.At(sections[i].Key), sections[i].S, sections[j - 1].E, chord, truss: false);
+                Girders(level.At(sections[i].Key), sections[i].S, sections[j - 1].E, chord, truss: false, end: i == 0 || j == sections.Count);
                 i = j;
             }
         }
-        Joined(far, 3, chord: true);
-        Joined(farther, 6, chord: false);
+        Joined(tiles.Far, 3, chord: true);
+        Joined(tiles.Farther, 6, chord: false);
         foreach (double s in new[] { from + 2, (from + to) / 2, to - 2 })
         {
             var p = run.PoseAt(s);
-            foreach (var level in new[] { near, far, farther })
-                level.At(Tiles.KeyAt(p.X, p.Z)).AddBox(WorldLook.V(p, -3.2f), new Vector3(5.4f, 5.4f, 2.6f), WorldLook.Q(p), stone);
+            foreach (var level in tiles.All)
+                Box(level.At(p.X, p.Z), WorldLook.V(p, -3.2f), new Vector3(5.4f, 5.4f, 2.6f), WorldLook.Q(p), stone, Faces.All);
         }
     }
 
-    /// <summary>A mesh builder per tile, for scenery made of primitives: each piece goes to its own tile.</summary>
-    sealed class TileBuilders(string name)
+    /// <summary>The faces of a box, in its own axes (front is +Z).</summary>
+    [Flags]
+    enum Faces { Right = 1, Left = 2, Top = 4, Bottom = 8, Front = 16, Back = 32, All = 63 }
+
+    /// <summary>A box of <paramref name="size"/> about <paramref name="centre"/>, turned by <paramref name="q"/>, with the faces in <paramref name="faces"/>.</summary>
+    static void Box(MeshWriter w, Vector3 centre, Vector3 size, Quaternion q, Color32 col, Faces faces)
     {
-        readonly Dictionary<(int, int), MeshBuilder> builders = new();
-
-        public MeshBuilder At(double x, double z) => At(Tiles.KeyAt(x, z));
-
-        public MeshBuilder At((int, int) key)
+        var h = size * 0.5f;
+        Vector3 P(float x, float y, float z) => centre + Vector3.Transform(new Vector3(x * h.X, y * h.Y, z * h.Z), q);
+        void Face(Faces f, Vector3 outward, Vector3 a, Vector3 b, Vector3 c, Vector3 d)
         {
-            if (!builders.TryGetValue(key, out var b)) builders[key] = b = new MeshBuilder(name);
-            return b;
+            if ((faces & f) != 0) w.Quad(a, b, c, d, Vector3.Transform(outward, q), col);
         }
-
-        public void AddTo(Tiles tiles)
-        {
-            foreach (var (key, b) in builders)
-                foreach (var mesh in b.Build()) AddMesh(tiles.At(key), mesh);
-        }
-    }
-
-    static void AddMesh(MeshWriter w, Mesh mesh)
-    {
-        var v = mesh.Vertices;
-        if (v.Length == 0) return;
-        var n = mesh.Normals!;
-        var col = mesh.Colors!;
-        var t = mesh.Triangles;
-        for (int i = 0; i + 2 < t.Length; i += 3)
-            w.Triangle(v[t[i]], v[t[i + 1]], v[t[i + 2]], n[t[i]], col[t[i]]);
+        Face(Faces.Right, Vector3.UnitX, P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1));
+        Face(Faces.Left, -Vector3.UnitX, P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1));
+        Face(Faces.Top, Vector3.UnitY, P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1));
+        Face(Faces.Bottom, -Vector3.UnitY, P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1));
+        Face(Faces.Front, Vector3.UnitZ, P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1));
+        Face(Faces.Back, -Vector3.UnitZ, P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1));
     }
 
     // ---- What grows and stands on it ----
@@ -835,26 +832,24 @@ public static class Countryside
 
     static void Signals(RailNetwork net, Levels tiles)
     {
-        var near = new TileBuilders("Signals"); var far = new TileBuilders("Signals"); var farther = new TileBuilders("Signals");
-        var mast = Color.FromHex("#3a3f45"); var head = Color.FromHex("#17191c");
+        var mast = C("#3a3f45"); var head = C("#17191c"); var red = C("#ff3b30"); var green = C("#34c759");
         void Signal(RailPose facing)
         {
             // On the left of the line, facing the trains it speaks to.
             var p = facing.Side(-3.6);
             var q = WorldLook.Q(facing.Reversed);
             var lens = WorldLook.V(p.Ahead(-0.2), 0);
-            foreach (var b in new[] { near.At(p.X, p.Z), far.At(p.X, p.Z) })
+            foreach (var w in new[] { tiles.Near.At(p.X, p.Z), tiles.Far.At(p.X, p.Z) })
             {
-                b.AddBox(WorldLook.V(p, 2.8f), new Vector3(0.22f, 5.6f, 0.22f), q, mast);
-                b.AddBox(WorldLook.V(p, 5.8f), new Vector3(0.7f, 1.7f, 0.35f), q, head);
-                b.AddBox(lens + new Vector3(0, 6.25f, 0), new Vector3(0.34f, 0.34f, 0.1f), q, Color.FromHex("#ff3b30"));
-                b.AddBox(lens + new Vector3(0, 5.45f, 0), new Vector3(0.34f, 0.34f, 0.1f), q, Color.FromHex("#34c759"));
+                Box(w, WorldLook.V(p, 2.8f), new Vector3(0.22f, 5.6f, 0.22f), q, mast, Faces.All & ~Faces.Top);
+                Box(w, WorldLook.V(p, 5.8f), new Vector3(0.7f, 1.7f, 0.35f), q, head, Faces.All);
+                Box(w, lens + new Vector3(0, 6.25f, 0), new Vector3(0.34f, 0.34f, 0.1f), q, red, Faces.All);
+                Box(w, lens + new Vector3(0, 5.45f, 0), new Vector3(0.34f, 0.34f, 0.1f), q, green, Faces.All);
             }
             // The hood is a fifth of a pixel tall from a tile away; in the haze only the head is a pixel or so.
-            near.At(p.X, p.Z).AddBox(WorldLook.V(p, 6.95f), new Vector3(0.8f, 0.12f, 0.5f), q, head);
-            farther.At(p.X, p.Z).AddBox(WorldLook.V(p, 5.8f), new Vector3(0.7f, 1.7f, 0.35f), q, head);
+            Box(tiles.Near.At(p.X, p.Z), WorldLook.V(p, 6.95f), new Vector3(0.8f, 0.12f, 0.5f), q, head, Faces.All);
+            Box(tiles.Farther.At(p.X, p.Z), WorldLook.V(p, 5.8f), new Vector3(0.7f, 1.7f, 0.35f), q, head, Faces.All);
         }
         foreach (var j in net.Junctions) Signal(NetworkBuilder.Before(j.Node, 80));
-        near.AddTo(tiles.Near); far.AddTo(tiles.Far); farther.AddTo(tiles.Farther);
     }
 }

@@ -99,8 +99,8 @@ public class DistantSceneryTests : EngineTest
             Within(f, ff, "farther");
             near += n.VertexCount; far += f.VertexCount; farther += ff.VertexCount;
         }
-        // Water and fields stay whole at every distance; bridges, signals, poles and houses thin out.
-        Assert.True(far * 3 < near * 2, $"far {far} of {near} vertices");
+        // Water, fields and houses stay whole a tile away; bridges and signals thin out, then poles go.
+        Assert.True(far * 5 < near * 4, $"far {far} of {near} vertices");
         Assert.True(farther * 2 < near, $"farther {farther} of {near} vertices");
     }
 
@@ -125,6 +125,28 @@ public class DistantSceneryTests : EngineTest
         var drawn = Assert.Single(list.Opaque).Mesh;
         Assert.Same(level switch { 0 => tile.Near, 1 => tile.Far, _ => tile.Farther }, drawn);
         Assert.True(tile.Farther.VertexCount * 2 < tile.Near.VertexCount, $"{tile.Near.Name}: farther {tile.Farther.VertexCount} of {tile.Near.VertexCount}");
+    }
+
+    [Fact]
+    public void Bridges_leave_out_the_undersides_no_camera_sees()
+    {
+        // The girders and the deck are below the rails, the cameras always above them; their ends
+        // lie inside the next piece but at the bridge's two ends.
+        var dark = (Color32)Color.FromHex("#3f4b57");
+        int up = 0, down = 0;
+        foreach (var m in OtherTiles)
+        {
+            var (v, n, c, t) = (m.Vertices, m.Normals!, m.Colors!, m.Triangles);
+            for (int i = 0; i < t.Length; i += 3)
+            {
+                if (!c[t[i]].Equals(dark)) continue;
+                var face = Vector3.Normalize(Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]));
+                if (face.Y > 0.9f) up++;
+                if (face.Y < -0.9f) down++;
+            }
+        }
+        Assert.True(up > 0, "no bridge deck found");
+        Assert.Equal(0, down);
     }
 
     [Fact]
