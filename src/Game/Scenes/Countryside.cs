@@ -391,7 +391,7 @@ public static class Countryside
     /// </summary>
     public const float LandFarDistance = 350f;
 
-    /// <summary>Past this many metres, in the haze, poles go, signals are their heads alone, bridges girders and decks, houses lose doors and windows.</summary>
+    /// <summary>Past this many metres, in the haze, poles go, signals are their heads and lamps, bridges girders and decks, houses lose doors and windows.</summary>
     public const float LandFartherDistance = 700f;
 
     static void Terrain(Land land, Tiles tiles)
@@ -839,16 +839,16 @@ public static class Countryside
             var p = facing.Side(-3.6);
             var q = WorldLook.Q(facing.Reversed);
             var lens = WorldLook.V(p.Ahead(-0.2), 0);
-            foreach (var w in new[] { tiles.Near.At(p.X, p.Z), tiles.Far.At(p.X, p.Z) })
+            // The hood is a fifth of a pixel tall from a tile away, the mast a fifth of a pixel wide in
+            // the haze; the head and its lamps stay, so a signal far down the line still shows its colour.
+            foreach (var w in new[] { tiles.Near.At(p.X, p.Z), tiles.Far.At(p.X, p.Z), tiles.Farther.At(p.X, p.Z) })
             {
-                Box(w, WorldLook.V(p, 2.8f), new Vector3(0.22f, 5.6f, 0.22f), q, mast, Faces.All & ~Faces.Top);
+                if (w != tiles.Farther.At(p.X, p.Z)) Box(w, WorldLook.V(p, 2.8f), new Vector3(0.22f, 5.6f, 0.22f), q, mast, Faces.All & ~Faces.Top);
                 Box(w, WorldLook.V(p, 5.8f), new Vector3(0.7f, 1.7f, 0.35f), q, head, Faces.All);
                 Box(w, lens + new Vector3(0, 6.25f, 0), new Vector3(0.34f, 0.34f, 0.1f), q, red, Faces.All);
                 Box(w, lens + new Vector3(0, 5.45f, 0), new Vector3(0.34f, 0.34f, 0.1f), q, green, Faces.All);
             }
-            // The hood is a fifth of a pixel tall from a tile away; in the haze only the head is a pixel or so.
             Box(tiles.Near.At(p.X, p.Z), WorldLook.V(p, 6.95f), new Vector3(0.8f, 0.12f, 0.5f), q, head, Faces.All);
-            Box(tiles.Farther.At(p.X, p.Z), WorldLook.V(p, 5.8f), new Vector3(0.7f, 1.7f, 0.35f), q, head, Faces.All);
         }
         foreach (var j in net.Junctions) Signal(NetworkBuilder.Before(j.Node, 80));
     }

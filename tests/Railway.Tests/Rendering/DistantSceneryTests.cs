@@ -101,7 +101,7 @@ public class DistantSceneryTests : EngineTest
         }
         // Water, fields and houses stay whole a tile away; bridges and signals thin out, then poles go.
         Assert.True(far * 5 < near * 4, $"far {far} of {near} vertices");
-        Assert.True(farther * 2 < near, $"farther {farther} of {near} vertices");
+        Assert.True(farther * 5 < near * 3, $"farther {farther} of {near} vertices");
     }
 
     [Theory]
