@@ -89,30 +89,35 @@ public static class Countryside
         var land = LandOf(net);
         // The same world always grows the same scenery, whatever was built before.
         land.Rnd = new Random(net.Spec.Seed);
-        var tiles = new Tiles();
-        var trees = new Tiles();
-        var farTrees = new Tiles();
-        var fartherTrees = new Tiles();
+        var tiles = new Levels("Land");
+        var trees = new Levels("Trees");
         long landMs = clock0.ElapsedMilliseconds;
         var counts = new System.Text.StringBuilder();
         void Step(string what, Action build)
         {
-            int before = tiles.VertexCount + trees.VertexCount;
+            int before = tiles.Near.VertexCount + trees.Near.VertexCount;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             build();
-            counts.Append($" {what} {tiles.VertexCount + trees.VertexCount - before} ({clock.ElapsedMilliseconds} ms)");
+            counts.Append($" {what} {tiles.Near.VertexCount + trees.Near.VertexCount - before} ({clock.ElapsedMilliseconds} ms)");
         }
         Step("water", () => Water(land, tiles));
         Step("bridges", () => Bridges(land, net, tiles));
         Step("fields", () => Fields(land, tiles));
-        Step("trees", () => Trees(land, trees, farTrees, fartherTrees));
+        Step("trees", () => Trees(land, trees.Near, trees.Far, trees.Farther));
         Step("villages", () => Villages(land, net, tiles));
         Step("poles", () => Poles(land, net, tiles));
         Step("signals", () => Signals(net, tiles));
-        (note ?? Platform.Core.Log.Info)($"Countryside of {net.Spec.Name} ({landMs} ms for the land): vertices{counts}, trees far off {farTrees.VertexCount}, farther {fartherTrees.VertexCount}");
-        var meshes = tiles.Build();
-        meshes.AddRange(trees.BuildWithFar(farTrees, TreesFarDistance, fartherTrees, TreesFartherDistance));
+        (note ?? Platform.Core.Log.Info)($"Countryside of {net.Spec.Name} ({landMs} ms for the land): vertices{counts}, trees far off {trees.Far.VertexCount}, farther {trees.Farther.VertexCount}, the rest far off {tiles.Far.VertexCount}, farther {tiles.Farther.VertexCount}");
+        var meshes = tiles.Near.BuildWithFar(tiles.Far, LandFarDistance, tiles.Farther, LandFartherDistance);
+        meshes.AddRange(trees.Near.BuildWithFar(trees.Far, TreesFarDistance, trees.Farther, TreesFartherDistance));
         return meshes;
+    }
+
+    /// <summary>One kind of tile content at its three distances: near, far off and deep in the haze.</summary>
+    sealed class Levels(string name)
+    {
+        public readonly Tiles Near = new(name), Far = new(name), Farther = new(name);
+        public IEnumerable<Tiles> All { get { yield return Near; yield return Far; yield return Farther; } }
     }
 
     static Color32 C(string hex) => (Color32)Color.FromHex(hex);
@@ -311,14 +316,17 @@ public static class Countryside
     }
 
     /// <summary>One mesh writer per 400 m square, made on demand.</summary>
-    sealed class Tiles
+    sealed class Tiles(string name = "Land")
     {
         readonly Dictionary<(int, int), MeshWriter> writers = new();
 
-        public MeshWriter At(double x, double z)
+        public static (int, int) KeyAt(double x, double z) => ((int)Math.Floor(x / 400), (int)Math.Floor(z / 400));
+
+        public MeshWriter At(double x, double z) => At(KeyAt(x, z));
+
+        public MeshWriter At((int, int) key)
         {
-            var key = ((int)Math.Floor(x / 400), (int)Math.Floor(z / 400));
-            if (!writers.TryGetValue(key, out var w)) writers[key] = w = new MeshWriter($"Land{key.Item1}_{key.Item2}");
+            if (!writers.TryGetValue(key, out var w)) writers[key] = w = new MeshWriter($"{name}{key.Item1}_{key.Item2}");
             return w;
         }
 
@@ -377,6 +385,15 @@ public static class Countryside
     /// <summary>Past this many metres, deep in the haze, the far shapes lose a face each, palms their trunks, and the scrub (under two pixels) goes.</summary>
     public const float TreesFartherDistance = 1000f;
 
+    /// <summary>
+    /// Past this many metres the land's tiles drop what is under a third of a pixel there: the bridges'
+    /// posts and braces (their girders, chords and decks go in longer pieces) and the signals' hoods.
+    /// </summary>
+    public const float LandFarDistance = 350f;
+
+    /// <summary>Past this many metres, in the haze, poles go, signals are their heads and lamps, bridges girders and decks, houses lose doors and windows.</summary>
+    public const float LandFartherDistance = 700f;
+
     static void Terrain(Land land, Tiles tiles)
     {
         var grass = C("#5a9440"); var grassLight = C("#86b356"); var dry = C("#b5ac62");
@@ -418,6 +435,11 @@ public static class Countryside
             new Vector3((float)cx + size, GroundLevel - 0.25f, (float)cz + size), new Vector3((float)cx - size, GroundLevel - 0.25f, (float)cz + size), Vector3.UnitY, C("#65a048"));
     }
 
+    static void Water(Land land, Levels levels)
+    {
+        foreach (var tiles in levels.All) Water(land, tiles);
+    }
+
     static void Water(Land land, Tiles tiles)
     {
         var water = C("#3f83b5"); var deep = C("#2f6e9e");
@@ -450,10 +472,9 @@ public static class Countryside
     }
 
     /// <summary>Girder bridges where a track crosses a river, with stone piers down to the bed.</summary>
-    static void Bridges(Land land, RailNetwork net, Tiles tiles)
+    static void Bridges(Land land, RailNetwork net, Levels tiles)
     {
-        var b = new MeshBuilder("Bridges");
-        var steel = Color.FromHex("#5b6b7a"); var steelDark = Color.FromHex("#3f4b57"); var stone = Color.FromHex("#9a8f80");
+        var steel = C("#5b6b7a"); var steelDark = C("#3f4b57"); var stone = C("#9a8f80");
         foreach (var run in net.Runs)
         {
             double from = double.NaN;
@@ -465,55 +486,94 @@ public static class Countryside
                 if ((!wet || s >= run.Length) && !double.IsNaN(from))
                 {
                     double a = Math.Max(0, from - 8), e = Math.Min(run.Length, s + 8);
-                    Span(b, run, a, e, steel, steelDark, stone);
+                    Span(tiles, run, a, e, steel, steelDark, stone);
                     from = double.NaN;
                 }
             }
         }
-        foreach (var mesh in b.Build()) AddMesh(tiles, mesh);
     }
 
-    static void Span(MeshBuilder b, RailRun run, double from, double to, Color steel, Color dark, Color stone)
+    static void Span(Levels tiles, RailRun run, double from, double to, Color32 steel, Color32 dark, Color32 stone)
     {
+        // Four-metre sections, each in the tile of its middle; the far ones join up to three (six) of
+        // them within one tile, so every far piece lies over the near sections it stands in for.
+        var sections = new List<(double S, double E, (int, int) Key)>();
         for (double s = from; s < to; s += 4)
         {
             double e = Math.Min(to, s + 4);
             var p = run.PoseAt((s + e) / 2);
+            sections.Add((s, e, Tiles.KeyAt(p.X, p.Z)));
+        }
+        // Only what can be seen: no undersides (the cameras stay above the deck), no ends where the
+        // next piece overlaps them, no post or brace ends (they are inside the girder and the chord).
+        const Faces sides = Faces.Right | Faces.Left | Faces.Top, ends = Faces.Front | Faces.Back;
+        const Faces strut = Faces.Right | Faces.Left | Faces.Front | Faces.Back;
+        void Girders(MeshWriter w, double s, double e, bool chord, bool truss, bool end)
+        {
+            var p = run.PoseAt((s + e) / 2);
             var q = WorldLook.Q(p);
             float len = (float)(e - s) + 0.05f;
+            var shown = end ? sides | ends : sides;
             foreach (float side in new[] { -1f, 1f })
             {
                 var off = p.Side(side * 2.35);
-                b.AddBox(WorldLook.V(off, -0.55f), new Vector3(0.35f, 1.3f, len), q, dark);        // girder
-                b.AddBox(WorldLook.V(off, 1.9f), new Vector3(0.3f, 0.3f, len), q, steel);          // top chord
-                b.AddBox(WorldLook.V(off, 0.7f), new Vector3(0.18f, 2.6f, 0.25f), q, steel);       // post
-                b.AddBox(WorldLook.V(off, 0.7f), new Vector3(0.12f, 3.2f, 0.18f), q * Platform.Mathematics.Rotation.Euler(40f, 0, 0), steel); // brace
+                Box(w, WorldLook.V(off, -0.55f), new Vector3(0.35f, 1.3f, len), q, dark, shown);                  // girder
+                if (chord) Box(w, WorldLook.V(off, 1.9f), new Vector3(0.3f, 0.3f, len), q, steel, shown | Faces.Bottom); // top chord
+                if (!truss) continue;
+                Box(w, WorldLook.V(off, 0.7f), new Vector3(0.18f, 2.6f, 0.25f), q, steel, strut);                   // post
+                Box(w, WorldLook.V(off, 0.7f), new Vector3(0.12f, 3.2f, 0.18f), q * Platform.Mathematics.Rotation.Euler(40f, 0, 0), steel, strut); // brace
             }
-            b.AddBox(WorldLook.V(p, -0.3f), new Vector3(4.8f, 0.25f, len), q, dark);             // deck
+            Box(w, WorldLook.V(p, -0.3f), new Vector3(4.8f, 0.25f, len), q, dark, shown);                          // deck
         }
+        for (int i = 0; i < sections.Count; i++)
+        {
+            var (s, e, key) = sections[i];
+            Girders(tiles.Near.At(key), s, e, chord: true, truss: true, end: i == 0 || i == sections.Count - 1);
+        }
+        void Joined(Tiles level, int most, bool chord)
+        {
+            for (int i = 0; i < sections.Count;)
+            {
+                int j = i + 1;
+                while (j < sections.Count && j - i < most && sections[j].Key == sections[i].Key) j++;
+                Girders(level.At(sections[i].Key), sections[i].S, sections[j - 1].E, chord, truss: false, end: i == 0 || j == sections.Count);
+                i = j;
+            }
+        }
+        Joined(tiles.Far, 3, chord: true);
+        Joined(tiles.Farther, 6, chord: false);
         foreach (double s in new[] { from + 2, (from + to) / 2, to - 2 })
         {
             var p = run.PoseAt(s);
-            b.AddBox(WorldLook.V(p, -3.2f), new Vector3(5.4f, 5.4f, 2.6f), WorldLook.Q(p), stone);
+            foreach (var level in tiles.All)
+                Box(level.At(p.X, p.Z), WorldLook.V(p, -3.2f), new Vector3(5.4f, 5.4f, 2.6f), WorldLook.Q(p), stone, Faces.All);
         }
     }
 
-    static void AddMesh(Tiles tiles, Mesh mesh)
+    /// <summary>The faces of a box, in its own axes (front is +Z).</summary>
+    [Flags]
+    enum Faces { Right = 1, Left = 2, Top = 4, Bottom = 8, Front = 16, Back = 32, All = 63 }
+
+    /// <summary>A box of <paramref name="size"/> about <paramref name="centre"/>, turned by <paramref name="q"/>, with the faces in <paramref name="faces"/>.</summary>
+    static void Box(MeshWriter w, Vector3 centre, Vector3 size, Quaternion q, Color32 col, Faces faces)
     {
-        // A merged mesh of primitives goes to the tile of its first vertex, as quads would.
-        var v = mesh.Vertices;
-        if (v.Length == 0) return;
-        var w = tiles.At(v[0].X, v[0].Z);
-        var n = mesh.Normals!;
-        var col = mesh.Colors!;
-        var t = mesh.Triangles;
-        for (int i = 0; i + 2 < t.Length; i += 3)
-            w.Triangle(v[t[i]], v[t[i + 1]], v[t[i + 2]], n[t[i]], col[t[i]]);
+        var h = size * 0.5f;
+        Vector3 P(float x, float y, float z) => centre + Vector3.Transform(new Vector3(x * h.X, y * h.Y, z * h.Z), q);
+        void Face(Faces f, Vector3 outward, Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+        {
+            if ((faces & f) != 0) w.Quad(a, b, c, d, Vector3.Transform(outward, q), col);
+        }
+        Face(Faces.Right, Vector3.UnitX, P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1));
+        Face(Faces.Left, -Vector3.UnitX, P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1));
+        Face(Faces.Top, Vector3.UnitY, P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1));
+        Face(Faces.Bottom, -Vector3.UnitY, P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1));
+        Face(Faces.Front, Vector3.UnitZ, P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1));
+        Face(Faces.Back, -Vector3.UnitZ, P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1));
     }
 
     // ---- What grows and stands on it ----
 
-    static void Fields(Land land, Tiles tiles)
+    static void Fields(Land land, Levels levels)
     {
         var crops = new[] { C("#c8b85a"), C("#98c254"), C("#b59a5e"), C("#d9cf73"), C("#86b04a") };
         const double size = 130;
@@ -537,12 +597,15 @@ public static class Countryside
                     return new Vector3(p.X, (float)land.HeightAt(p.X, p.Z) + 0.3f, p.Z);
                 }
                 var col = crops[land.Rnd.Next(crops.Length)];
-                tiles.At(cx, cz).Quad(P(-w / 2, -l / 2), P(w / 2, -l / 2), P(w / 2, l / 2), P(-w / 2, l / 2), Vector3.UnitY, col);
-                // A hedge along one edge.
-                var h0 = P(-w / 2, l / 2); var h1 = P(w / 2, l / 2);
-                var up = new Vector3(0, 1.4f, 0);
-                tiles.At(cx, cz).Quad(h0, h1, h1 + up, h0 + up, az, C("#3e6e2f"));
-                tiles.At(cx, cz).Quad(h1, h0, h0 + up, h1 + up, -az, C("#3e6e2f"));
+                foreach (var tiles in levels.All)
+                {
+                    tiles.At(cx, cz).Quad(P(-w / 2, -l / 2), P(w / 2, -l / 2), P(w / 2, l / 2), P(-w / 2, l / 2), Vector3.UnitY, col);
+                    // A hedge along one edge.
+                    var h0 = P(-w / 2, l / 2); var h1 = P(w / 2, l / 2);
+                    var up = new Vector3(0, 1.4f, 0);
+                    tiles.At(cx, cz).Quad(h0, h1, h1 + up, h0 + up, az, C("#3e6e2f"));
+                    tiles.At(cx, cz).Quad(h1, h0, h0 + up, h1 + up, -az, C("#3e6e2f"));
+                }
             }
     }
 
@@ -678,7 +741,7 @@ public static class Countryside
         }
     }
 
-    static void House(MeshWriter w, Vector3 at, float yaw, float width, float depth, float height, Color32 wall, Color32 roof)
+    static void House(MeshWriter w, Vector3 at, float yaw, float width, float depth, float height, Color32 wall, Color32 roof, bool windows = true)
     {
         var rot = Platform.Mathematics.Rotation.Euler(0, yaw, 0);
         Vector3 P(float x, float y, float z) => at + Vector3.Transform(new Vector3(x, y, z), rot);
@@ -693,14 +756,15 @@ public static class Countryside
         w.Quad(P(hx + 0.4f, height, -hz - 0.5f), P(-hx - 0.4f, height, -hz - 0.5f), P(-hx - 0.4f, ridge, 0), P(hx + 0.4f, ridge, 0), Vector3.Transform(new Vector3(0, 1, -1), rot), Mix(roof, new Color32(40, 20, 10, 255), 0.2));
         w.Triangle(P(hx, height, hz), P(hx, height, -hz), P(hx, ridge, 0), Vector3.Transform(Vector3.UnitX, rot), wall);
         w.Triangle(P(-hx, height, -hz), P(-hx, height, hz), P(-hx, ridge, 0), Vector3.Transform(-Vector3.UnitX, rot), dark);
-        // Door and two windows on the front.
+        // Door and two windows on the front (about a pixel in the haze, where they are left off).
+        if (!windows) return;
         var glass = new Color32(60, 80, 100, 255);
         w.Quad(P(-0.5f, -0.2f, hz + 0.05f), P(0.5f, -0.2f, hz + 0.05f), P(0.5f, 2.0f, hz + 0.05f), P(-0.5f, 2.0f, hz + 0.05f), Vector3.Transform(Vector3.UnitZ, rot), new Color32(90, 60, 40, 255));
         foreach (float x in new[] { -hx * 0.6f, hx * 0.6f })
             w.Quad(P(x - 0.5f, 1.1f, hz + 0.05f), P(x + 0.5f, 1.1f, hz + 0.05f), P(x + 0.5f, 2.0f, hz + 0.05f), P(x - 0.5f, 2.0f, hz + 0.05f), Vector3.Transform(Vector3.UnitZ, rot), glass);
     }
 
-    static void Villages(Land land, RailNetwork net, Tiles tiles)
+    static void Villages(Land land, RailNetwork net, Levels tiles)
     {
         var walls = new[] { C("#efe3c8"), C("#f2d7a6"), C("#e8c9c0"), C("#d9e3e8"), C("#f5efe0"), C("#e6d3a3"), C("#cfe0c3") };
         var roofs = new[] { C("#a8432f"), C("#8c3b2b"), C("#b5652d"), C("#6d6d6d"), C("#4f6d8a") };
@@ -731,15 +795,18 @@ public static class Countryside
                 double h = land.HeightAt(x, z);
                 if (h < GroundLevel - 0.2 || land.Slope(x, z) > 0.15) continue;
                 float yaw = (float)(streetYaw + (land.Rnd.Next(2) * 90) + (land.Rnd.NextDouble() - 0.5) * 14);
-                House(tiles.At(x, z), new Vector3((float)x, (float)h, (float)z), yaw,
-                    6 + (float)land.Rnd.NextDouble() * 5, 5 + (float)land.Rnd.NextDouble() * 3, 3 + (float)land.Rnd.NextDouble() * 2.5f,
-                    walls[land.Rnd.Next(walls.Length)], roofs[land.Rnd.Next(roofs.Length)]);
+                var at = new Vector3((float)x, (float)h, (float)z);
+                float width = 6 + (float)land.Rnd.NextDouble() * 5, depth = 5 + (float)land.Rnd.NextDouble() * 3, height = 3 + (float)land.Rnd.NextDouble() * 2.5f;
+                var wall = walls[land.Rnd.Next(walls.Length)]; var roof = roofs[land.Rnd.Next(roofs.Length)];
+                House(tiles.Near.At(x, z), at, yaw, width, depth, height, wall, roof);
+                House(tiles.Far.At(x, z), at, yaw, width, depth, height, wall, roof);
+                House(tiles.Farther.At(x, z), at, yaw, width, depth, height, wall, roof, windows: false);
                 houses--;
             }
         }
     }
 
-    static void Poles(Land land, RailNetwork net, Tiles tiles)
+    static void Poles(Land land, RailNetwork net, Levels tiles)
     {
         var wood = C("#6d5238"); var metal = C("#8a8f94");
         foreach (var run in net.Runs)
@@ -750,33 +817,39 @@ public static class Countryside
                 var p = run.PoseAt(s).Side(-5.5);
                 if (land.Clear.Distance(p.X, p.Z, 6) < 5.2 || land.RiverDistance(p.X, p.Z) < 32) continue;
                 var at = new Vector3((float)p.X, (float)land.HeightAt(p.X, p.Z), (float)p.Z);
-                var w = tiles.At(p.X, p.Z);
-                Trunk(w, at, 0.16f, 7.5f, wood);
-                var dir = new Vector3((float)p.DirZ, 0, (float)-p.DirX);
-                var top = at + new Vector3(0, 6.9f, 0);
-                var along = new Vector3((float)p.DirX, 0, (float)p.DirZ) * 0.1f;
-                w.Quad(top - dir * 0.9f - along, top + dir * 0.9f - along, top + dir * 0.9f + along + new Vector3(0, 0.15f, 0), top - dir * 0.9f + along + new Vector3(0, 0.15f, 0), Vector3.UnitY, metal);
+                // In the haze a pole is under a third of a pixel wide: the farthest tiles have none.
+                foreach (var w in new[] { tiles.Near.At(p.X, p.Z), tiles.Far.At(p.X, p.Z) })
+                {
+                    Trunk(w, at, 0.16f, 7.5f, wood);
+                    var dir = new Vector3((float)p.DirZ, 0, (float)-p.DirX);
+                    var top = at + new Vector3(0, 6.9f, 0);
+                    var along = new Vector3((float)p.DirX, 0, (float)p.DirZ) * 0.1f;
+                    w.Quad(top - dir * 0.9f - along, top + dir * 0.9f - along, top + dir * 0.9f + along + new Vector3(0, 0.15f, 0), top - dir * 0.9f + along + new Vector3(0, 0.15f, 0), Vector3.UnitY, metal);
+                }
             }
         }
     }
 
-    static void Signals(RailNetwork net, Tiles tiles)
+    static void Signals(RailNetwork net, Levels tiles)
     {
-        var b = new MeshBuilder("Signals");
-        var mast = Color.FromHex("#3a3f45"); var head = Color.FromHex("#17191c");
+        var mast = C("#3a3f45"); var head = C("#17191c"); var red = C("#ff3b30"); var green = C("#34c759");
         void Signal(RailPose facing)
         {
             // On the left of the line, facing the trains it speaks to.
             var p = facing.Side(-3.6);
             var q = WorldLook.Q(facing.Reversed);
-            b.AddBox(WorldLook.V(p, 2.8f), new Vector3(0.22f, 5.6f, 0.22f), q, mast);
-            b.AddBox(WorldLook.V(p, 5.8f), new Vector3(0.7f, 1.7f, 0.35f), q, head);
             var lens = WorldLook.V(p.Ahead(-0.2), 0);
-            b.AddBox(lens + new Vector3(0, 6.25f, 0), new Vector3(0.34f, 0.34f, 0.1f), q, Color.FromHex("#ff3b30"));
-            b.AddBox(lens + new Vector3(0, 5.45f, 0), new Vector3(0.34f, 0.34f, 0.1f), q, Color.FromHex("#34c759"));
-            b.AddBox(WorldLook.V(p, 6.95f), new Vector3(0.8f, 0.12f, 0.5f), q, head);
+            // The hood is a fifth of a pixel tall from a tile away, the mast a fifth of a pixel wide in
+            // the haze; the head and its lamps stay, so a signal far down the line still shows its colour.
+            foreach (var w in new[] { tiles.Near.At(p.X, p.Z), tiles.Far.At(p.X, p.Z), tiles.Farther.At(p.X, p.Z) })
+            {
+                if (w != tiles.Farther.At(p.X, p.Z)) Box(w, WorldLook.V(p, 2.8f), new Vector3(0.22f, 5.6f, 0.22f), q, mast, Faces.All & ~Faces.Top);
+                Box(w, WorldLook.V(p, 5.8f), new Vector3(0.7f, 1.7f, 0.35f), q, head, Faces.All);
+                Box(w, lens + new Vector3(0, 6.25f, 0), new Vector3(0.34f, 0.34f, 0.1f), q, red, Faces.All);
+                Box(w, lens + new Vector3(0, 5.45f, 0), new Vector3(0.34f, 0.34f, 0.1f), q, green, Faces.All);
+            }
+            Box(tiles.Near.At(p.X, p.Z), WorldLook.V(p, 6.95f), new Vector3(0.8f, 0.12f, 0.5f), q, head, Faces.All);
         }
         foreach (var j in net.Junctions) Signal(NetworkBuilder.Before(j.Node, 80));
-        foreach (var mesh in b.Build()) AddMesh(tiles, mesh);
     }
 }
