@@ -3,7 +3,6 @@ using Railway.Game.Content;
 using Railway.Game.Scenes;
 using Railway.Platform.Core;
 using Railway.Platform.Rendering;
-using Railway.Platform.Core;
 
 namespace Railway.Tests.Rendering;
 
