@@ -42,6 +42,8 @@ internal static class PhysicsSystem
                 AllowDeactivation = true,
             };
             world = w;
+            PhysicsWarmUp.World(w);
+            PhysicsWarmUp.Thread();
             return w;
         }
     }
@@ -181,6 +183,7 @@ internal static class PhysicsSystem
         c.shapeTranslation = c.Center * scale;
         c.shapeRotation = c.ShapeAxis;
         c.parkedShape = new ColliderShape(c, c.CreateShape(scale), c.shapeTranslation, c.shapeRotation);
+        if (!c.IsTrigger) PhysicsWarmUp.StaticBody(jb);
         c.parkedBody = jb;
         c.parkedWorld = w;
     }
@@ -244,6 +247,7 @@ internal static class PhysicsSystem
         c.shape = new ColliderShape(c, c.CreateShape(scale), c.shapeTranslation, c.shapeRotation);
         jb.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
         jb.MotionType = MotionType.Static;
+        if (!c.IsTrigger) PhysicsWarmUp.StaticBody(jb);
         c.staticBody = jb;
     }
 
@@ -317,6 +321,7 @@ internal static class PhysicsSystem
         jb.Orientation = t.Rotation;
         jb.AffectedByGravity = rb.UseGravity;
         rb.jb = jb;
+        PhysicsWarmUp.Body(jb);
         rb.writtenVersion = t.Version;
         rb.writtenPosition = t.Position;
         rb.writtenRotation = t.Rotation;
