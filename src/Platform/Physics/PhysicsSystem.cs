@@ -120,7 +120,10 @@ internal static class PhysicsSystem
         else
         {
             var rb = c.body;
-            rb.colliders.Remove(c);
+            // By reference: the list's own Remove makes the type's default comparer on its first use, mid-level.
+            var cols = rb.colliders;
+            for (int k = 0; k < cols.Count; k++)
+                if (ReferenceEquals(cols[k], c)) { cols.RemoveAt(k); break; }
             if (rb.jb != null && c.shape != null && c.shape.RigidBody == rb.jb)
             {
                 rb.jb.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
