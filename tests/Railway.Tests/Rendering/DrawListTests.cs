@@ -137,6 +137,18 @@ public class DrawListTests : EngineTest
     }
 
     [Fact]
+    public void The_window_uploads_the_renderers_textures_ahead()
+    {
+        var board = new Texture2D(8, 4, "Board");
+        Box("Sign", Vector3.Zero, 1f, material: new Material(Color.White, "Sign") { Texture = board });
+        Box("Plain", Vector3.Zero, 1f, material: new Material(Color.White, "Plain"));
+        Box("Bare", Vector3.Zero, 1f);
+        var textures = new List<Texture2D>();
+        Railway.Desktop.Window.GpuTextureCache.TexturesToPrewarm(RenderSystem.Renderers, textures);
+        Assert.Equal([board], textures);
+    }
+
+    [Fact]
     public void An_empty_far_stand_in_leaves_the_mesh_out_at_a_distance()
     {
         Fog(false);
