@@ -12,9 +12,10 @@ namespace Railway.Platform.Physics;
 
 /// <summary>
 /// Jitter makes some of its working memory on first use, which in a level is the moment the train first
-/// strikes a loose body, mid-drive: the deep-contact solver's polytope (35 KB, once per thread), the
-/// sweep (CCD) lists, the contact records and each body's contact and link sets. They are made here as a
-/// world or body is made instead. Only room is made: nothing the solver reads changes, and no shape or
+/// nears and strikes a loose body, mid-drive: the deep-contact solver's polytope (35 KB) and the island
+/// search lists, once per thread; its cached delegates, once per process; and per world the sweep (CCD)
+/// lists, the contact records, pools and shards, and each body's contact and link sets. They are made here
+/// as a world or body is made instead. Only room is made: nothing the solver reads changes, and no shape or
 /// body is created (their ids come from one counter for every world).
 /// </summary>
 internal static class PhysicsWarmUp
