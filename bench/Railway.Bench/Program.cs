@@ -1,12 +1,17 @@
 namespace Railway.Bench;
 
-/// <summary>Benchmarks; run in Release: dotnet run -c Release --project bench/Railway.Bench [-- --frame|--physics|--traffic|--fresh|--all|--window].</summary>
+/// <summary>Benchmarks; run in Release: dotnet run -c Release --project bench/Railway.Bench [-- --frame|--physics|--traffic|--fresh|--all|--window|--alloc-frames RUN [--window]].</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == FreshRunBench.ChildFlag) return FreshRunBench.Child(args[1]);
         string choice = args.Length == 0 ? "--all" : args[0];
+        if (choice == "--alloc-frames" && args.Length >= 2)
+        {
+            // --alloc-frames RUN [--window]: the frames of a window-benchmark run that allocated, headless or in the window
+            return WindowBench.AllocatingFrames(args[1], args.Length > 2 && args[2] == "--window");
+        }
         if (choice == "--window-run" && args.Length >= 3) return WindowBench.RunOne(args[1], args[2], args[3..]);
         if (choice == "--views" && args.Length >= 4)
         {

@@ -117,6 +117,78 @@ public static class WindowBench
         return 0;
     }
 
+    /// <summary>
+    /// One run of the table, headless or in the window, in this process: prints each frame inside its cases that
+    /// allocated on the main thread, with its game time, to find what a case's B/frame is made of.
+    /// </summary>
+    public static int AllocatingFrames(string name, bool window)
+    {
+        var run = Array.Find(Runs, r => r.Name == name);
+        if (run == null) { Console.Error.WriteLine($"unknown run '{name}' (known: {string.Join(", ", Runs.Select(r => r.Name))})"); return 2; }
+        if (window && !WindowHost.HasDisplay) { Console.Error.WriteLine("--window needs a display: run it under xvfb-run"); return 2; }
+        string repo = RepoRoot();
+        string data = Path.Combine(Path.GetTempPath(), "railway-alloc-frames-" + Environment.ProcessId);
+        Directory.CreateDirectory(data);
+        try
+        {
+            if (run.Store != null) File.Copy(Path.Combine(repo, "scripts", "stores", run.Store), Path.Combine(data, "progress.json"), true);
+            Environment.CurrentDirectory = repo;
+            var args = new List<string> { "--fixed-step", "--data-dir", data, "--seconds", run.Seconds.ToString(CultureInfo.InvariantCulture) };
+            if (run.Scene != null) { args.Add("--scene"); args.Add(run.Scene); }
+            if (run.Script != null) { args.Add("--script"); args.Add(run.Script); }
+            if (!CommandLine.TryParse(args, out var options, out string error)) { Console.Error.WriteLine(error); return 2; }
+            GameScenes.RegisterAll();
+            SceneManager.Register(EmptyScene, static _ => { });
+            AllocationWatch? watch = null;
+            int exit = GameRunner.Run(options, Console.Error, () =>
+                watch = new AllocationWatch(window ? ReplayWindow.For(options, new WindowHost(frameCap: 0)) : new HeadlessHost(), run.Cases));
+            if (watch == null) return exit == 0 ? 1 : exit;
+            foreach (var c in run.Cases) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{c.Name}: {watch.Bytes(c)} B in {watch.Frames(c)} frames"));
+            foreach (var (at, bytes) in watch.Allocating) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {at,8:0.000} s  {bytes,8} B"));
+            return exit;
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>The bytes the main thread allocated from one frame-time request to the next, inside the cases.</summary>
+    sealed class AllocationWatch(IFrameHost inner, Case[] cases) : IFrameHost
+    {
+        public readonly List<(double At, long Bytes)> Allocating = new();
+        readonly Dictionary<Case, (long Bytes, int Frames)> totals = new();
+        long last;
+        double lastStart = -1;
+
+        public bool HasWindow => inner.HasWindow;
+        public bool ShouldClose => inner.ShouldClose;
+        public void PollInput() => inner.PollInput();
+        public void PollWindowSize() => inner.PollWindowSize();
+        public void Draw() => inner.Draw();
+        public bool Screenshot(string path) => inner.Screenshot(path);
+        public void Dispose() => inner.Dispose();
+
+        public long Bytes(Case c) => totals.TryGetValue(c, out var t) ? t.Bytes : 0;
+        public int Frames(Case c) => totals.TryGetValue(c, out var t) ? t.Frames : 0;
+
+        public float NextFrameTime()
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - last;
+            foreach (var c in cases)
+            {
+                if (lastStart < c.From || lastStart >= c.To) continue;
+                var t = totals.TryGetValue(c, out var v) ? v : default;
+                totals[c] = (t.Bytes + bytes, t.Frames + 1);
+                if (bytes != 0) Allocating.Add((lastStart, bytes));
+            }
+            float dt = inner.NextFrameTime();
+            lastStart = GameTime.UnscaledTimeAsDouble;
+            last = GC.GetAllocatedBytesForCurrentThread();
+            return dt;
+        }
+    }
+
     /// <summary>The child: one run in the window, the frames timed; prints one result line per case.</summary>
     public static int RunOne(string name, string dataDir, IReadOnlyList<string> settings)
     {

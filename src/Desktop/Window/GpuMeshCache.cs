@@ -25,7 +25,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     }
 
     readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<EngineMesh> forgotten = new();
+    readonly List<EngineMesh> forgotten = new(), prewarm = new();
     long frame;
 
     public int Count => entries.Count;
@@ -47,17 +47,29 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     }
 
     /// <summary>
-    /// Uploads the meshes of <paramref name="renderers"/> (active or not, far stand-ins too) that are not
+    /// Uploads the meshes of <paramref name="renderers"/> (active or not, every far stand-in too) that are not
     /// on the GPU yet: a scene's scenery goes up as it loads, not in the frames that first show it.
     /// </summary>
     public void Prewarm(IReadOnlyList<Railway.Platform.Rendering.MeshRenderer> renderers)
+    {
+        MeshesToPrewarm(renderers, prewarm);
+        foreach (var mesh in prewarm) Get(mesh);
+        prewarm.Clear();
+    }
+
+    /// <summary>
+    /// Each renderer's mesh and the whole chain of its stand-ins that draw something: a far one's own far
+    /// one first shows a kilometre out, mid-drive.
+    /// </summary>
+    internal static void MeshesToPrewarm(IReadOnlyList<Railway.Platform.Rendering.MeshRenderer> renderers, List<EngineMesh> into)
     {
         for (int i = 0; i < renderers.Count; i++)
         {
             var mesh = renderers[i].Mesh;
             if (mesh == null) continue;
-            Get(mesh);
-            if (mesh.Far is { VertexCount: > 0 } far) Get(far);
+            into.Add(mesh);
+            for (var far = mesh.Far; far != null; far = far.Far)
+                if (far.VertexCount > 0) into.Add(far);
         }
     }
 

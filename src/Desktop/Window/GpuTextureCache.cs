@@ -23,7 +23,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     }
 
     readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<EngineTexture> forgotten = new();
+    readonly List<EngineTexture> forgotten = new(), prewarm = new();
     long frame;
 
     /// <summary>raylib's 1x1 white texture, for untextured draws.</summary>
@@ -47,6 +47,23 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         }
         foreach (var t in forgotten) entries.Remove(t);
         forgotten.Clear();
+    }
+
+    /// <summary>
+    /// Uploads the textures of <paramref name="renderers"/>' materials that are not on the GPU yet, with their
+    /// meshes as a scene loads, not in the frame that first shows them (a station's name board down the line).
+    /// </summary>
+    public void Prewarm(IReadOnlyList<MeshRenderer> renderers)
+    {
+        TexturesToPrewarm(renderers, prewarm);
+        foreach (var texture in prewarm) Get(texture);
+        prewarm.Clear();
+    }
+
+    internal static void TexturesToPrewarm(IReadOnlyList<MeshRenderer> renderers, List<EngineTexture> into)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].Material?.Texture is { } texture) into.Add(texture);
     }
 
     public RlTexture Get(EngineTexture? texture)

@@ -77,6 +77,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (RenderSystem.Renderers.Count != prewarmedCount)
         {
             meshes.Prewarm(RenderSystem.Renderers);
+            textures.Prewarm(RenderSystem.Renderers);
             prewarmedCount = RenderSystem.Renderers.Count;
         }
         UISystem.CollectTextMeshes(textMeshes);

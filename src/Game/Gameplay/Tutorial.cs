@@ -47,6 +47,8 @@ public partial class Tutorial : Behaviour
         SetEnabled(Mapbutton, false);
         Show(Swipetochangecameratext, false);
         Invoke(nameof(ShowChangecameratext), SwipeHintDelay);
+        // The coupling calls this one later, mid-drive.
+        PrepareInvoke(nameof(ShowForward));
     }
 
     /// <summary>Step 0: the orbit camera takes swipes from now on; the first swipe that ends advances.</summary>

@@ -31,6 +31,8 @@ public partial class TutorialControls3d : Behaviour
         Show(Acceltext, false);
         Show(Turntext, false);
         Show(Deacceltext, false);
+        // The coupling calls this one later, mid-drive.
+        PrepareInvoke(nameof(ShowCameraNow));
         var hud = UIcontrols.Obj;
         if (!hud.Exists()) return;
         SetEnabled(hud!.Camerabtn, false);

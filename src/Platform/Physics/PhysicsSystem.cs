@@ -42,6 +42,8 @@ internal static class PhysicsSystem
                 AllowDeactivation = true,
             };
             world = w;
+            PhysicsWarmUp.World(w);
+            PhysicsWarmUp.Thread();
             return w;
         }
     }
@@ -118,7 +120,10 @@ internal static class PhysicsSystem
         else
         {
             var rb = c.body;
-            rb.colliders.Remove(c);
+            // By reference: the list's own Remove makes the type's default comparer on its first use, mid-level.
+            var cols = rb.colliders;
+            for (int k = 0; k < cols.Count; k++)
+                if (ReferenceEquals(cols[k], c)) { cols.RemoveAt(k); break; }
             if (rb.jb != null && c.shape != null && c.shape.RigidBody == rb.jb)
             {
                 rb.jb.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
@@ -181,6 +186,7 @@ internal static class PhysicsSystem
         c.shapeTranslation = c.Center * scale;
         c.shapeRotation = c.ShapeAxis;
         c.parkedShape = new ColliderShape(c, c.CreateShape(scale), c.shapeTranslation, c.shapeRotation);
+        if (!c.IsTrigger) PhysicsWarmUp.StaticBody(jb);
         c.parkedBody = jb;
         c.parkedWorld = w;
     }
@@ -244,6 +250,7 @@ internal static class PhysicsSystem
         c.shape = new ColliderShape(c, c.CreateShape(scale), c.shapeTranslation, c.shapeRotation);
         jb.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
         jb.MotionType = MotionType.Static;
+        if (!c.IsTrigger) PhysicsWarmUp.StaticBody(jb);
         c.staticBody = jb;
     }
 
@@ -317,6 +324,7 @@ internal static class PhysicsSystem
         jb.Orientation = t.Rotation;
         jb.AffectedByGravity = rb.UseGravity;
         rb.jb = jb;
+        PhysicsWarmUp.Body(jb);
         rb.writtenVersion = t.Version;
         rb.writtenPosition = t.Position;
         rb.writtenRotation = t.Rotation;

@@ -55,7 +55,9 @@ public class LevelFrameAllocationTests : EngineTest
     }
 
     [Fact]
-    public void Driving_frames_allocate_nothing_with_the_struck_plank_tumbling_beside_the_line()
+    public void Driving_frames_allocate_nothing_through_the_plank_strike_and_its_tumble() => FreshThread.Run(DriveThroughThePlank);
+
+    static void DriveThroughThePlank()
     {
         Load();
         Frames(16 * 60);
@@ -71,24 +73,32 @@ public class LevelFrameAllocationTests : EngineTest
         engine._Enginebodies[0].GetComponent<CheckTrigger>()!.OnTriggerEnter(ai.Transform.Find(AiTraffic.StartTriggerTag)!.GetComponent<Collider>()!);
         Controlsdrag.Dragvalue = 2f;
         var lead = engine._Enginebodies[0].GetComponent<RigidBody>()!;
-        for (int i = 0; i < 60 * 60 && body.IsKinematic; i++) Frames(1);
-        Assert.False(body.IsKinematic, "the train never reached the plank");
         var shapes = Array.ConvertAll(colliders, c => c.shape);
-        var struck = body.Position;
+        // Under way first: the throttle's own first frames are another test's.
+        Frames(5 * 60);
+        Assert.True(body.IsKinematic, "the plank was struck before the measure began");
 
-        // The plank tumbles off, a kilometre out in the country; the first blows, contacts and wake-ups
-        // of the physics settle in while the train drives on.
-        Frames(12 * 60);
+        // The approach (the train's sweep switches on near the plank), the blow, and the plank tumbling
+        // off a kilometre out in the country while the train drives on: the first contacts, sweeps and
+        // wake-ups of the physics, frame by frame.
+        var allocated = new List<string>();
+        int struckAt = -1;
+        Vector3 struck = default;
+        for (int i = 0; i < 60 * 60 && (struckAt < 0 || i < struckAt + 22 * 60); i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(1);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (struckAt < 0 && !body.IsKinematic) { struckAt = i; struck = body.Position; }
+            if (bytes != 0 && allocated.Count < 20) allocated.Add($"frame {i} ({(struckAt < 0 ? "approach" : $"{i - struckAt} after the blow")}): {bytes} B");
+        }
+
+        Assert.True(struckAt >= 0, "the train never reached the plank");
         Assert.True(Vector3.Distance(struck, body.Position) > 0.5f, "the plank did not move");
         Assert.True(struck.Length() > 500f);
         // Its colliders stay as they were built while it moves and turns.
         for (int i = 0; i < colliders.Length; i++) Assert.Same(shapes[i], colliders[i].shape);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(10 * 60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
         Assert.True(lead.Velocity.Length() > 3f, "the train is not driving");
-        Assert.Equal(0, allocated);
+        Assert.True(allocated.Count == 0, "driving frames allocated: " + string.Join("; ", allocated));
     }
 }

@@ -118,6 +118,37 @@ public class DrawListTests : EngineTest
     }
 
     [Fact]
+    public void The_window_uploads_every_stand_in_of_the_chain_ahead_but_not_an_empty_one()
+    {
+        // Whatever the draw list can pick at some distance must be on the GPU before the drive reaches it.
+        var farther = PrimitiveMesh.Cone(3);
+        var far = PrimitiveMesh.Cone(6);
+        var fine = PrimitiveMesh.Sphere(16, 10);
+        var nothing = new Mesh("Nothing");
+        fine.Far = far;
+        far.Far = farther;
+        farther.Far = nothing;
+        var plain = PrimitiveMesh.Box();
+        Box("Tile", Vector3.Zero, 10f, fine);
+        Box("Plain", Vector3.Zero, 1f, plain);
+        var meshes = new List<Mesh>();
+        Railway.Desktop.Window.GpuMeshCache.MeshesToPrewarm(RenderSystem.Renderers, meshes);
+        Assert.Equal([fine, far, farther, plain], meshes);
+    }
+
+    [Fact]
+    public void The_window_uploads_the_renderers_textures_ahead()
+    {
+        var board = new Texture2D(8, 4, "Board");
+        Box("Sign", Vector3.Zero, 1f, material: new Material(Color.White, "Sign") { Texture = board });
+        Box("Plain", Vector3.Zero, 1f, material: new Material(Color.White, "Plain"));
+        Box("Bare", Vector3.Zero, 1f);
+        var textures = new List<Texture2D>();
+        Railway.Desktop.Window.GpuTextureCache.TexturesToPrewarm(RenderSystem.Renderers, textures);
+        Assert.Equal([board], textures);
+    }
+
+    [Fact]
     public void An_empty_far_stand_in_leaves_the_mesh_out_at_a_distance()
     {
         Fog(false);
