@@ -23,17 +23,19 @@ public static class Program
         {
             var only = new HashSet<string>();
             var settings = new List<string>();
+            int cap = 0;
             for (int i = 1; i < args.Length; i++)
             {
                 if (args[i] == "--only" && i + 1 < args.Length) only.UnionWith(args[++i].Split(','));
+                else if (args[i] == "--cap" && i + 1 < args.Length && int.TryParse(args[i + 1], out cap) && cap >= 0) i++;
                 else if (args[i] == "--set" && i + 1 < args.Length) settings.Add(args[++i]);
-                else { Console.Error.WriteLine($"usage: Railway.Bench --window [--only RUN,...] [--set KEY=VALUE]..."); return 2; }
+                else { Console.Error.WriteLine($"usage: Railway.Bench --window [--only RUN,...] [--cap FPS] [--set KEY=VALUE]..."); return 2; }
             }
-            return WindowBench.RunAll(only, settings);
+            return WindowBench.RunAll(only, settings, cap);
         }
         if (args.Length > 1 || (choice != "--all" && choice != "--frame" && choice != "--physics" && choice != "--traffic" && choice != "--fresh"))
         {
-            Console.Error.WriteLine("usage: Railway.Bench [--frame | --physics | --traffic | --fresh | --all | --window [--only RUN,...] [--set KEY=VALUE]...]");
+            Console.Error.WriteLine("usage: Railway.Bench [--frame | --physics | --traffic | --fresh | --all | --window [--only RUN,...] [--cap FPS] [--set KEY=VALUE]...]");
             return 2;
         }
 #if DEBUG

@@ -39,9 +39,13 @@ public static class WindowBench
 
     const string EmptyScene = "BenchEmpty";
     const string ResultTag = "window-result";
+    const string CapArgument = "--cap=";
+
+    /// <summary>A frame this much over 1/60 s missed its turn at a 60 fps cap (the slack is the clock's jitter).</summary>
+    const double SlowFrameMs = 1000.0 / 60 * 1.05;
 
     /// <summary>Every run (or those named in <paramref name="only"/>), one after the other; prints the table.</summary>
-    public static int RunAll(IReadOnlyCollection<string> only, IReadOnlyList<string> settings)
+    public static int RunAll(IReadOnlyCollection<string> only, IReadOnlyList<string> settings, int cap = 0)
     {
         if (!WindowHost.HasDisplay)
         {
@@ -57,10 +61,10 @@ public static class WindowBench
             alsa = Path.Combine(temp, "asound.conf");
             File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         }
-        Console.WriteLine($"window benchmark: uncapped, {Environment.ProcessorCount} cores, load average {LoadAverage()}, ALSA_CONFIG_PATH={alsa}" +
+        Console.WriteLine($"window benchmark: {(cap > 0 ? $"capped at {cap} fps" : "uncapped")}, {Environment.ProcessorCount} cores, load average {LoadAverage()}, ALSA_CONFIG_PATH={alsa}" +
                           (settings.Count > 0 ? ", --set " + string.Join(" --set ", settings) : ""));
 
-        var results = new List<(string Name, double Median, double P95, double Bytes, double WindowBytes, double Draws, double Vertices, int Frames)>();
+        var results = new List<(string Name, double Median, double P95, double Bytes, double WindowBytes, double Draws, double Vertices, int Frames, double Mean, double Slow)>();
         try
         {
             // Showcase first and again last: the machine's load drifts, the reference is the mean of the two.
@@ -76,6 +80,7 @@ public static class WindowBench
                 psi.ArgumentList.Add("--window-run");
                 psi.ArgumentList.Add(run.Name);
                 psi.ArgumentList.Add(data);
+                if (cap > 0) psi.ArgumentList.Add(CapArgument + cap.ToString(CultureInfo.InvariantCulture));
                 foreach (var s in settings) psi.ArgumentList.Add(s);
                 psi.Environment["ALSA_CONFIG_PATH"] = alsa;
                 psi.RedirectStandardOutput = true;
@@ -88,9 +93,9 @@ public static class WindowBench
                 while ((line = p.StandardOutput.ReadLine()) != null)
                 {
                     var f = line.Split('\t');
-                    if (f.Length != 9 || f[0] != ResultTag) continue;
+                    if (f.Length != 11 || f[0] != ResultTag) continue;
                     var c = CultureInfo.InvariantCulture;
-                    results.Add((f[1], double.Parse(f[2], c), double.Parse(f[3], c), double.Parse(f[4], c), double.Parse(f[5], c), double.Parse(f[6], c), double.Parse(f[7], c), int.Parse(f[8], c)));
+                    results.Add((f[1], double.Parse(f[2], c), double.Parse(f[3], c), double.Parse(f[4], c), double.Parse(f[5], c), double.Parse(f[6], c), double.Parse(f[7], c), int.Parse(f[8], c), double.Parse(f[9], c), double.Parse(f[10], c)));
                     found++;
                 }
                 p.WaitForExit();
@@ -105,13 +110,13 @@ public static class WindowBench
         var showcases = results.Where(r => r.Name == "Showcase").Select(r => r.Median).ToList();
         double showcase = showcases.Count > 0 ? showcases.Average() : 0;
         if (showcases.Count > 1) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Showcase's median first {showcases[0]:0.00} ms, last {showcases[^1]:0.00} ms: ratios are to their mean"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"case",-18} {"median ms",10} {"p95 ms",8} {"fps",6} {"x Showcase",10} {"p95 x Sc",8} {"draws",6} {"vertices",9} {"B/frame",8} {"window B",8} {"frames",6}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"case",-18} {"median ms",10} {"p95 ms",8} {"fps",6} {"x Showcase",10} {"p95 x Sc",8} {"draws",6} {"vertices",9} {"B/frame",8} {"window B",8} {"frames",6} {"avg fps",7} {"slow %",6}"));
         foreach (var r in results)
         {
             string ratio = showcase > 0 ? (r.Median / showcase).ToString("0.00", CultureInfo.InvariantCulture) : "-";
             string ratio95 = showcase > 0 ? (r.P95 / showcase).ToString("0.00", CultureInfo.InvariantCulture) : "-";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{r.Name,-18} {r.Median,10:0.00} {r.P95,8:0.00} {1000 / r.Median,6:0} {ratio,10} {ratio95,8} {r.Draws,6:0} {r.Vertices,9:0} {r.Bytes,8:0.#} {r.WindowBytes,8:0.#} {r.Frames,6}"));
+                $"{r.Name,-18} {r.Median,10:0.00} {r.P95,8:0.00} {1000 / r.Median,6:0} {ratio,10} {ratio95,8} {r.Draws,6:0} {r.Vertices,9:0} {r.Bytes,8:0.#} {r.WindowBytes,8:0.#} {r.Frames,6} {1000 / r.Mean,7:0.0} {r.Slow,6:0.0}"));
         }
         Console.WriteLine($"load average at the end: {LoadAverage()}");
         return 0;
@@ -194,6 +199,14 @@ public static class WindowBench
     {
         var run = Array.Find(Runs, r => r.Name == name);
         if (run == null) { Console.Error.WriteLine($"unknown window run '{name}'"); return 2; }
+        int cap = 0;
+        var rest = new List<string>();
+        foreach (var s in settings)
+        {
+            if (s.StartsWith(CapArgument, StringComparison.Ordinal)) cap = int.Parse(s[CapArgument.Length..], CultureInfo.InvariantCulture);
+            else rest.Add(s);
+        }
+        settings = rest;
         var args = new List<string> { "--fixed-step", "--data-dir", dataDir, "--seconds", run.Seconds.ToString(CultureInfo.InvariantCulture) };
         if (run.Scene != null) { args.Add("--scene"); args.Add(run.Scene); }
         if (run.Script != null) { args.Add("--script"); args.Add(run.Script); }
@@ -205,7 +218,7 @@ public static class WindowBench
         TimedWindow? timed = null;
         int exit = GameRunner.Run(options, Console.Error, () =>
         {
-            var window = new WindowHost(frameCap: 0);
+            var window = new WindowHost(frameCap: cap);
             return timed = new TimedWindow(ReplayWindow.For(options, window), window);
         });
         if (timed == null) return exit == 0 ? 1 : exit;
@@ -213,7 +226,7 @@ public static class WindowBench
         {
             var s = timed.Stats(c.From, c.To);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{ResultTag}\t{c.Name}\t{s.Median:0.000}\t{s.P95:0.000}\t{s.Bytes:0.##}\t{s.WindowBytes:0.##}\t{s.Draws:0.#}\t{s.Vertices:0}\t{s.Frames}"));
+                $"{ResultTag}\t{c.Name}\t{s.Median:0.000}\t{s.P95:0.000}\t{s.Bytes:0.##}\t{s.WindowBytes:0.##}\t{s.Draws:0.#}\t{s.Vertices:0}\t{s.Frames}\t{s.Mean:0.000}\t{s.Slow:0.0}"));
         }
         return exit;
     }
@@ -272,7 +285,7 @@ public static class WindowBench
             return dt;
         }
 
-        public (double Median, double P95, double Bytes, double WindowBytes, double Draws, double Vertices, int Frames) Stats(double from, double to)
+        public (double Median, double P95, double Bytes, double WindowBytes, double Draws, double Vertices, int Frames, double Mean, double Slow) Stats(double from, double to)
         {
             var t = new List<double>();
             double b = 0, d = 0, v = 0, wb = 0;
@@ -285,9 +298,10 @@ public static class WindowBench
                 v += vertices[i];
                 wb += windowBytes[i];
             }
-            if (t.Count == 0) return (double.NaN, double.NaN, double.NaN, double.NaN, double.NaN, double.NaN, 0);
+            if (t.Count == 0) return (double.NaN, double.NaN, double.NaN, double.NaN, double.NaN, double.NaN, 0, double.NaN, double.NaN);
             t.Sort();
-            return (t[t.Count / 2], t[Math.Min(t.Count - 1, (int)Math.Ceiling(t.Count * 0.95) - 1)], b / t.Count, wb / t.Count, d / t.Count, v / t.Count, t.Count);
+            double slow = 100.0 * t.Count(x => x > SlowFrameMs) / t.Count;
+            return (t[t.Count / 2], t[Math.Min(t.Count - 1, (int)Math.Ceiling(t.Count * 0.95) - 1)], b / t.Count, wb / t.Count, d / t.Count, v / t.Count, t.Count, t.Average(), slow);
         }
     }
 
