@@ -56,13 +56,13 @@ internal sealed class ThreadedAudioOutput : IAudioOutput, IDisposable
 
     // The frame's side.
     readonly object gate = new();
-    List<Command> pending = new(64);
+    List<Command> pending = new(PendingCapacity);
     readonly HashSet<AudioSource> known = new(ReferenceEqualityComparer.Instance);
     readonly List<AudioSource> gone = new();
     string? workerError;
 
     // The audio thread's side.
-    List<Command> taken = new(64);
+    List<Command> taken = new(PendingCapacity);
     readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<AudioClip, ClipSounds> sounds = new(ReferenceEqualityComparer.Instance);
     readonly List<ActiveShot> shots = new();
@@ -83,9 +83,42 @@ internal sealed class ThreadedAudioOutput : IAudioOutput, IDisposable
 
     // ---- The frame's side: write down, never wait ----
 
+    const int PendingCapacity = 256;
+
+    /// <summary>How far back a new volume or pitch looks for the same source's last one to replace.</summary>
+    const int CoalesceWindow = 64;
+
     void Post(in Command c)
     {
-        lock (gate) pending.Add(c);
+        lock (gate)
+        {
+            if (c.Op is Op.Volume or Op.Pitch && Replace(c)) return;
+            pending.Add(c);
+        }
+    }
+
+    /// <summary>
+    /// While the audio thread is held up (its mixer busy), the frame keeps setting every voice's volume
+    /// and pitch: only the newest of each counts, so it takes the place of the source's last command when
+    /// that one is the same kind (a volume may pass a pitch), and the list stays as long as one frame's worth instead of growing.
+    /// </summary>
+    bool Replace(in Command c)
+    {
+        int stop = Math.Max(0, pending.Count - CoalesceWindow);
+        for (int i = pending.Count - 1; i >= stop; i--)
+        {
+            var p = pending[i];
+            if (!ReferenceEquals(p.Source, c.Source)) continue;
+            // Volume and pitch are set apart, so they may pass each other; anything else keeps its order.
+            if (p.Op != c.Op)
+            {
+                if (p.Op is Op.Volume or Op.Pitch) continue;
+                return false;
+            }
+            pending[i] = c;
+            return true;
+        }
+        return false;
     }
 
     void Remember(AudioSource source) => known.Add(source);

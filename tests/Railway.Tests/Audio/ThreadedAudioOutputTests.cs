@@ -131,6 +131,46 @@ public class ThreadedAudioOutputTests : EngineTest
     }
 
     [Fact]
+    public void A_held_up_mixer_does_not_make_the_frames_allocate_and_the_newest_settings_win()
+    {
+        var device = new BusyDevice();
+        using var output = new ThreadedAudioOutput(device);
+        var voices = Enumerable.Range(0, 12).Select(_ => Speaker()).ToArray();
+        var clip = Ramp("Engine", 10000);
+        foreach (var v in voices) output.Play(v, clip, loop: true);
+        Assert.True(output.WaitForPass(Patience));
+
+        // The mixer stays busy for many frames while every voice is set each frame, as when driving.
+        device.Mixer.Reset();
+        long before = 0;
+        for (int f = 0; f < 2000; f++)
+        {
+            if (f == 100) before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < voices.Length; i++)
+            {
+                output.SetVolume(voices[i], (f % 50) / 100f + i / 1000f);
+                output.SetPitch(voices[i], 1f + (f % 40) / 100f);
+            }
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A stop keeps its place: the volume set after it is not folded into the one before it.
+        output.SetVolume(voices[0], 0.9f);
+        output.Stop(voices[0]);
+        output.SetVolume(voices[0], 0.3f);
+        device.Mixer.Set();
+        Assert.True(output.WaitForPass(Patience));
+
+        Assert.Equal(0, allocated);
+        var calls = device.Calls;
+        int stop = calls.IndexOf(calls.First(c => c.StartsWith("StopStream 1")));
+        Assert.Equal("Volume 1 0.9", calls.Take(stop).Last(c => c.StartsWith("Volume 1 ")));
+        Assert.Equal("Volume 1 0.3", calls.Skip(stop).Last(c => c.StartsWith("Volume 1 ")));
+        // The others end on the last frame's values.
+        Assert.Equal("Volume 2 0.49", calls.Last(c => c.StartsWith("Volume 2 ")));
+        Assert.Equal("Pitch 2 1.39", calls.Last(c => c.StartsWith("Pitch 2 ")));
+    }
+
+    [Fact]
     public void A_destroyed_sources_stream_is_closed()
     {
         var device = new BusyDevice();
