@@ -9,8 +9,10 @@ public static class Program
         string choice = args.Length == 0 ? "--all" : args[0];
         if (choice == "--alloc-frames" && args.Length >= 2)
         {
-            // --alloc-frames RUN [--window]: the frames of a window-benchmark run that allocated, headless or in the window
-            return WindowBench.AllocatingFrames(args[1], args.Length > 2 && args[2] == "--window");
+            // --alloc-frames RUN [--window [--cap FPS]]: the frames of a window-benchmark run that allocated, headless or in the window
+            int capAt = Array.IndexOf(args, "--cap");
+            int cap = capAt > 0 && capAt + 1 < args.Length && int.TryParse(args[capAt + 1], out int c) ? c : 0;
+            return WindowBench.AllocatingFrames(args[1], args.Contains("--window"), cap);
         }
         if (choice == "--window-run" && args.Length >= 3) return WindowBench.RunOne(args[1], args[2], args[3..]);
         if (choice == "--views" && args.Length >= 4)

@@ -126,7 +126,7 @@ public static class WindowBench
     /// One run of the table, headless or in the window, in this process: prints each frame inside its cases that
     /// allocated on the main thread, with its game time, to find what a case's B/frame is made of.
     /// </summary>
-    public static int AllocatingFrames(string name, bool window)
+    public static int AllocatingFrames(string name, bool window, int cap = 0)
     {
         var run = Array.Find(Runs, r => r.Name == name);
         if (run == null) { Console.Error.WriteLine($"unknown run '{name}' (known: {string.Join(", ", Runs.Select(r => r.Name))})"); return 2; }
@@ -146,7 +146,7 @@ public static class WindowBench
             SceneManager.Register(EmptyScene, static _ => { });
             AllocationWatch? watch = null;
             int exit = GameRunner.Run(options, Console.Error, () =>
-                watch = new AllocationWatch(window ? ReplayWindow.For(options, new WindowHost(frameCap: 0)) : new HeadlessHost(), run.Cases));
+                watch = new AllocationWatch(window ? ReplayWindow.For(options, new WindowHost(frameCap: cap)) : new HeadlessHost(), run.Cases));
             if (watch == null) return exit == 0 ? 1 : exit;
             foreach (var c in run.Cases) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{c.Name}: {watch.Bytes(c)} B in {watch.Frames(c)} frames"));
             foreach (var (at, bytes) in watch.Allocating) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {at,8:0.000} s  {bytes,8} B"));
