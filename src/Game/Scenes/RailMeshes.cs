@@ -77,15 +77,10 @@ public static class RailMeshes
             // Farther off, the same rails in longer sections on curves: a few centimetres inside the near
             // line, under a quarter of a pixel there; past the bed's own handover they follow its coarse
             // sections. Past the last the rails are a fraction of a pixel wide: only scattered specks would be drawn.
-            if (near.Count == 1 && midRails.TryGetValue(key, out var mw) && mw.Build() is { Count: 1 } mid
-                && farRails.TryGetValue(key, out var fw) && fw.Build() is { Count: 1 } far)
+            if (ChainStandIns(near, key, midRails, RailsMiddleDistance, farRails, RailsCoarseDistance) is { } far)
             {
-                near[0].Far = mid[0];
-                near[0].FarDistance = RailsMiddleDistance;
-                mid[0].Far = far[0];
-                mid[0].FarDistance = RailsCoarseDistance;
-                far[0].Far = NoRails;
-                far[0].FarDistance = RailsFarDistance;
+                far.Far = NoRails;
+                far.FarDistance = RailsFarDistance;
             }
             else
                 foreach (var m in near)
@@ -101,17 +96,27 @@ public static class RailMeshes
             var near = w.Build();
             // A tile of one chunk (all of them, at this size) gets the longer sections over the same track,
             // the rails' own at their middle distance, then the coarse bed.
-            if (near.Count == 1 && midBeds.TryGetValue(key, out var mw) && mw.Build() is { Count: 1 } mid
-                && farBeds.TryGetValue(key, out var fw) && fw.Build() is { Count: 1 } far)
-            {
-                near[0].Far = mid[0];
-                near[0].FarDistance = BedMiddleDistance;
-                mid[0].Far = far[0];
-                mid[0].FarDistance = BedFarDistance;
-            }
+            ChainStandIns(near, key, midBeds, BedMiddleDistance, farBeds, BedFarDistance);
             bedMeshes.AddRange(near);
         }
         return (bedMeshes, railMeshes);
+    }
+
+    /// <summary>
+    /// A tile built as one mesh hands over to its middle mesh past <paramref name="midDistance"/> and that
+    /// one to the coarse mesh past <paramref name="farDistance"/>; the coarse mesh, or null when the tile
+    /// has no such pair.
+    /// </summary>
+    static Mesh? ChainStandIns(List<Mesh> near, (int, int) key, Dictionary<(int, int), MeshWriter> mids, float midDistance,
+        Dictionary<(int, int), MeshWriter> fars, float farDistance)
+    {
+        if (near.Count != 1 || !mids.TryGetValue(key, out var mw) || mw.Build() is not { Count: 1 } mid
+            || !fars.TryGetValue(key, out var fw) || fw.Build() is not { Count: 1 } far) return null;
+        near[0].Far = mid[0];
+        near[0].FarDistance = midDistance;
+        mid[0].Far = far[0];
+        mid[0].FarDistance = farDistance;
+        return far[0];
     }
 
     static readonly Mesh NoRails = new("NoRails");
