@@ -320,7 +320,7 @@ public static class Countryside
     {
         readonly Dictionary<(int, int), MeshWriter> writers = new();
 
-        public static (int, int) KeyAt(double x, double z) => ((int)Math.Floor(x / 400), (int)Math.Floor(z / 400));
+        public static (int, int) KeyAt(double x, double z) => RailMeshes.TileKey(x, z);
 
         public MeshWriter At(double x, double z) => At(KeyAt(x, z));
 
@@ -841,9 +841,10 @@ public static class Countryside
             var lens = WorldLook.V(p.Ahead(-0.2), 0);
             // The hood is a fifth of a pixel tall from a tile away, the mast a fifth of a pixel wide in
             // the haze; the head and its lamps stay, so a signal far down the line still shows its colour.
-            foreach (var w in new[] { tiles.Near.At(p.X, p.Z), tiles.Far.At(p.X, p.Z), tiles.Farther.At(p.X, p.Z) })
+            foreach (var level in tiles.All)
             {
-                if (w != tiles.Farther.At(p.X, p.Z)) Box(w, WorldLook.V(p, 2.8f), new Vector3(0.22f, 5.6f, 0.22f), q, mast, Faces.All & ~Faces.Top);
+                var w = level.At(p.X, p.Z);
+                if (level != tiles.Farther) Box(w, WorldLook.V(p, 2.8f), new Vector3(0.22f, 5.6f, 0.22f), q, mast, Faces.All & ~Faces.Top);
                 Box(w, WorldLook.V(p, 5.8f), new Vector3(0.7f, 1.7f, 0.35f), q, head, Faces.All);
                 Box(w, lens + new Vector3(0, 6.25f, 0), new Vector3(0.34f, 0.34f, 0.1f), q, red, Faces.All);
                 Box(w, lens + new Vector3(0, 5.45f, 0), new Vector3(0.34f, 0.34f, 0.1f), q, green, Faces.All);

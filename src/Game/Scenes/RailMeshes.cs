@@ -14,6 +14,9 @@ public static class RailMeshes
 {
     public const float Gauge = 1.68f;
     public const float TileSize = 400f;
+
+    /// <summary>The square of <see cref="TileSize"/> that world point (x, z) lies in; scenery shares the track's squares.</summary>
+    public static (int, int) TileKey(double x, double z) => ((int)Math.Floor(x / TileSize), (int)Math.Floor(z / TileSize));
     const float BedHalf = 1.6f, ToeHalf = 2.7f, BedTop = -0.16f, Toe = -0.58f, RailHalf = 0.045f;
     const float SleeperRepeat = 2.4f; // metres of track per texture height (three sleepers)
 

@@ -91,7 +91,7 @@ public static class WorldLook
         foreach (var end in net.DeadEnds)
         {
             var pose = NetworkBuilder.Into(end, 2.5).Reversed;
-            var key = ((int)Math.Floor(pose.X / RailMeshes.TileSize), (int)Math.Floor(pose.Z / RailMeshes.TileSize));
+            var key = RailMeshes.TileKey(pose.X, pose.Z);
             if (!near.TryGetValue(key, out var b))
             {
                 near[key] = b = new MeshBuilder("Obstacles");
